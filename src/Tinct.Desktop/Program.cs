@@ -1,0 +1,1 @@
+Console.WriteLine("Tinct desktop host: not built yet");

@@ -1,0 +1,151 @@
+using Tinct.Engine.Audio;
+using Tinct.Engine.Pictures;
+
+namespace Tinct.Engine.Content;
+
+/// Packaged assets by resource path: "Mixer/Large/12" finds content/Mixer/Large/12.png,
+/// a JSON template or a WAV clip likewise. A missing or broken asset yields null and a log line.
+public sealed class ContentStore
+{
+    private readonly string _root;
+    private readonly Log _log;
+    private readonly MainThreadQueue _mainThread;
+    private readonly Dictionary<string, object> _cache = new();
+    private readonly List<FileRequest> _requests = new();
+
+    public ContentStore(string root, Log log, MainThreadQueue mainThread)
+    {
+        _root = root;
+        _log = log;
+        _mainThread = mainThread;
+    }
+
+    public string Root => _root;
+    public int CachedCount => _cache.Count;
+
+    /// The content folder: TINCT_CONTENT, else content/ beside the program, else the nearest
+    /// content/ folder above the working directory or the program (a source checkout).
+    public static string FindRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("TINCT_CONTENT");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    public Picture? LoadPicture(string path) => Load(path, ".png", bytes =>
+    {
+        var picture = PngCodec.TryDecode(bytes, path, out var error);
+        if (picture == null) _log.Warning($"resource \"{path}\" is not a readable picture: {error}");
+        return picture;
+    });
+
+    public string? LoadText(string path, string extension = ".json") =>
+        Load(path, extension, bytes => System.Text.Encoding.UTF8.GetString(bytes));
+
+    public AudioClip? LoadClip(string path) => Load(path, ".wav", bytes =>
+    {
+        var clip = AudioClip.TryFromWav(bytes, path, out var error);
+        if (clip == null) _log.Warning($"resource \"{path}\" is not a readable WAV clip: {error}");
+        return clip;
+    });
+
+    public byte[]? LoadBytes(string path, string extension) => Load(path, extension, bytes => bytes);
+
+    public bool Exists(string path, string extension) => File.Exists(FullPath(path, extension));
+
+    /// Drops an asset from the cache; the next load reads it again.
+    public void Unload(object asset)
+    {
+        foreach (var key in _cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray())
+            _cache.Remove(key);
+        if (asset is Picture p) p.Release();
+    }
+
+    /// Drops every cached asset; the owners of loaded objects keep theirs.
+    public void UnloadUnused() => _cache.Clear();
+
+    /// Starts reading a "file://" address (or a plain path); it completes on a later frame.
+    public FileRequest RequestFile(string address)
+    {
+        var request = new FileRequest(address);
+        var path = address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
+        _requests.Add(request);
+        Task.Run(() =>
+        {
+            byte[]? data = null;
+            string? error = null;
+            try
+            {
+                if (File.Exists(path)) data = File.ReadAllBytes(path);
+                else error = "no such file";
+            }
+            catch (Exception e) { error = e.Message; }
+            _mainThread.Post(() => request.Finish(data, error));
+        });
+        return request;
+    }
+
+    /// Requests that finished reading are marked done at the start of a frame, never inside the call.
+    internal void CompleteRequests() => _requests.RemoveAll(r => r.IsDone);
+
+    private T? Load<T>(string path, string extension, Func<byte[], T?> convert) where T : class
+    {
+        var key = path + extension;
+        if (_cache.TryGetValue(key, out var cached)) return cached as T;
+        if (!IsSafeResourcePath(path))
+        {
+            _log.Warning($"resource path \"{path}\" refused: it leaves the content folder");
+            return null;
+        }
+        var full = FullPath(path, extension);
+        if (!File.Exists(full))
+        {
+            _log.Warning($"resource \"{path}\" not found ({full})");
+            return null;
+        }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(full); }
+        catch (Exception e)
+        {
+            _log.Warning($"resource \"{path}\" cannot be read: {e.Message}");
+            return null;
+        }
+        var asset = convert(bytes);
+        if (asset != null) _cache[key] = asset;
+        return asset;
+    }
+
+    private string FullPath(string path, string extension) => Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);
+
+    /// Resource paths are relative names; rooted paths and ".." parts are refused.
+    public static bool IsSafeResourcePath(string path) =>
+        !string.IsNullOrWhiteSpace(path) && !Path.IsPathRooted(path) && !path.Contains('\\') &&
+        path.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
+}
+
+/// A file read in the background; Done on a later frame, with no data for a missing file.
+public sealed class FileRequest
+{
+    internal FileRequest(string address) => Address = address;
+
+    public string Address { get; }
+    public bool IsDone { get; private set; }
+    public byte[]? Bytes { get; private set; }
+    public string? Error { get; private set; }
+    public bool HasData => Bytes is { Length: > 0 };
+
+    internal void Finish(byte[]? data, string? error)
+    {
+        Bytes = data;
+        Error = error;
+        IsDone = true;
+    }
+}

@@ -1,0 +1,118 @@
+using Tinct.Engine.Audio;
+using Tinct.Engine.Content;
+using Tinct.Engine.Input;
+using Tinct.Engine.Physics;
+using Tinct.Engine.Rendering;
+using Tinct.Engine.Storage;
+using Tinct.Engine.Timing;
+using Tinct.Engine.Tweening;
+using Tinct.Engine.Ui;
+
+namespace Tinct.Engine;
+
+/// The engine: one instance per game process (or per test). The host fills Input and calls
+/// Step() sixty times a second; everything else happens inside Step on the calling thread.
+public sealed class GameRuntime : IDisposable
+{
+    public GameRuntime(RuntimeOptions options)
+    {
+        Log = options.Log ?? new Log();
+        DataFolder = options.DataFolder;
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new Screen();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenSystem(this);
+        Ui = new UiSystem(this);
+        Triggers = new TriggerSystem(this);
+        MainThread = new MainThreadQueue();
+        Content = new ContentStore(options.ContentRoot, Log, MainThread);
+        Audio = options.Audio ?? new SilentAudio();
+        Render = options.Render ?? new SoftwareRenderServices();
+        Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json"), Log);
+        Settings.Load();
+    }
+
+    public Log Log { get; }
+    public string DataFolder { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Screen Screen { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public Scheduler Scheduler { get; }
+    public TweenSystem Tweens { get; }
+    public UiSystem Ui { get; }
+    public TriggerSystem Triggers { get; }
+    public MainThreadQueue MainThread { get; }
+    public ContentStore Content { get; }
+    public SettingsStore Settings { get; }
+    public IAudioBackend Audio { get; }
+    public IRenderServices Render { get; }
+
+    /// Set when the game asked to quit; the host closes its window.
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// Runs one fixed frame: loads, posted work, UI events, updates, triggers, routines,
+    /// delayed calls, tweens, end-of-frame routines, then writes changed settings.
+    public void Step()
+    {
+        Time.BeginFrame();
+        Scenes.AdvancePendingLoad();
+        MainThread.Drain(Log);
+        Content.CompleteRequests();
+        var scene = Scenes.Active;
+        Ui.ProcessPointer();
+        Scenes.Persistent.RunUpdates();
+        scene?.RunUpdates();
+        Triggers.Check();
+        Routines.Resume(endOfFrame: false);
+        Scheduler.Run();
+        Tweens.Advance();
+        Ui.FollowSelection();
+        Routines.Resume(endOfFrame: true);
+        Settings.SaveIfChanged();
+        Time.EndFrame();
+    }
+
+    /// Runs frames until the condition holds or the frame budget is spent; true when it held.
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Round(seconds / GameTime.FixedStep);
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        Ui.OnSceneUnloaded(scene);
+        Triggers.Clear();
+    }
+
+    public void Dispose()
+    {
+        Settings.SaveIfChanged();
+        Log.Dispose();
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public required string DataFolder { get; init; }
+    public required string ContentRoot { get; init; }
+    public Log? Log { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public IRenderServices? Render { get; init; }
+}

@@ -1,0 +1,131 @@
+namespace Tinct.Engine.Pictures;
+
+/// A CPU-side RGBA picture: 4 bytes a pixel (R, G, B, A), bottom row first, like a texture's rows.
+/// The host uploads it to the GPU and re-uploads only the rows marked as changed.
+public sealed class Picture
+{
+    private int _changedMin = int.MaxValue, _changedMax = -1;
+
+    public Picture(int width, int height, byte[]? pixels = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture size {width} x {height}");
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4)
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width} x {height}, got {Pixels.Length}");
+        Name = name;
+        MarkAllChanged();
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public string Name { get; set; }
+    /// Bilinear filtering with clamped edges when drawn; false draws nearest pixels.
+    public bool Smooth = true;
+    /// Bumped on every change, so the host knows its GPU copy is stale.
+    public int Version { get; private set; }
+    public bool IsReleased { get; private set; }
+
+    /// The pixel at (x, y) as a float color; y = 0 is the bottom row.
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public Color32 GetPixel32(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+        MarkRowsChanged(y, y);
+    }
+
+    /// Replaces all pixels with raw bytes in this picture's layout.
+    public void LoadRawData(ReadOnlySpan<byte> raw)
+    {
+        if (raw.Length != Pixels.Length)
+            throw new ArgumentException($"raw data of {raw.Length} bytes for a {Width} x {Height} picture");
+        raw.CopyTo(Pixels);
+        MarkAllChanged();
+    }
+
+    public void Fill(Color32 c)
+    {
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+        }
+        MarkAllChanged();
+    }
+
+    /// Marks rows first..last (inclusive, clamped) for the next upload.
+    public void MarkRowsChanged(int first, int last)
+    {
+        first = Math.Max(0, first);
+        last = Math.Min(Height - 1, last);
+        if (first > last) return;
+        if (first < _changedMin) _changedMin = first;
+        if (last > _changedMax) _changedMax = last;
+        Version++;
+    }
+
+    public void MarkAllChanged() => MarkRowsChanged(0, Height - 1);
+
+    /// The rows changed since the last call (inclusive), or null when none; clears the range.
+    public (int First, int Last)? TakeChangedRows()
+    {
+        if (_changedMax < 0) return null;
+        var range = (_changedMin, _changedMax);
+        _changedMin = int.MaxValue;
+        _changedMax = -1;
+        return range;
+    }
+
+    public (int First, int Last)? PeekChangedRows() => _changedMax < 0 ? null : (_changedMin, _changedMax);
+
+    /// A copy scaled to the given size with bilinear sampling.
+    public Picture Resized(int width, int height)
+    {
+        var result = new Picture(width, height, null, Name);
+        var dst = result.Pixels;
+        for (int y = 0; y < height; y++)
+        {
+            float sy = (y + 0.5f) * Height / height - 0.5f;
+            int y0 = Math.Clamp((int)MathF.Floor(sy), 0, Height - 1), y1 = Math.Min(y0 + 1, Height - 1);
+            float fy = Math.Clamp(sy - y0, 0f, 1f);
+            for (int x = 0; x < width; x++)
+            {
+                float sx = (x + 0.5f) * Width / width - 0.5f;
+                int x0 = Math.Clamp((int)MathF.Floor(sx), 0, Width - 1), x1 = Math.Min(x0 + 1, Width - 1);
+                float fx = Math.Clamp(sx - x0, 0f, 1f);
+                int o = (y * width + x) * 4;
+                for (int c = 0; c < 4; c++)
+                {
+                    float top = Lerp(Pixels[(y0 * Width + x0) * 4 + c], Pixels[(y0 * Width + x1) * 4 + c], fx);
+                    float bottom = Lerp(Pixels[(y1 * Width + x0) * 4 + c], Pixels[(y1 * Width + x1) * 4 + c], fx);
+                    dst[o + c] = (byte)Math.Clamp((int)MathF.Round(Lerp(top, bottom, fy)), 0, 255);
+                }
+            }
+        }
+        return result;
+    }
+
+    public Picture Clone() => new(Width, Height, (byte[])Pixels.Clone(), Name);
+
+    /// Marks the picture as released; the host frees its GPU copy.
+    public void Release() => IsReleased = true;
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+}

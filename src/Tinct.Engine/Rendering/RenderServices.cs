@@ -1,0 +1,25 @@
+using Tinct.Engine.Pictures;
+
+namespace Tinct.Engine.Rendering;
+
+/// Drawing that the game asks of the host: picture scaling through a render target, cameras
+/// drawn into render textures, and captures of the screen.
+public interface IRenderServices
+{
+    /// Draws a picture scaled to fill a target of the given size and reads the result back.
+    Picture RenderScaled(Picture source, int width, int height);
+
+    /// The last frame as shown on screen, or null when none was drawn yet.
+    Picture? CaptureScreen();
+}
+
+/// The headless stand-in: scaling on the CPU, and a blank capture at the viewport size.
+public sealed class SoftwareRenderServices : IRenderServices
+{
+    public Picture RenderScaled(Picture source, int width, int height) => source.Resized(width, height);
+
+    public Picture? CaptureScreen() => LastFrame;
+
+    /// Tests may set what a capture returns.
+    public Picture? LastFrame { get; set; }
+}

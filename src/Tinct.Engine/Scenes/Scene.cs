@@ -1,0 +1,204 @@
+namespace Tinct.Engine;
+
+/// One loaded scene: its root objects and the components living in them.
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component> _frameBuffer = new();
+    private int _batchDepth;
+    private bool _needsCompaction;
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public GameRuntime Runtime { get; }
+    public bool IsUnloaded { get; private set; }
+
+    internal Scene(GameRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
+
+    /// Creates a root object in this scene.
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        Adopt(obj);
+        if (parent != null) obj.SetParent(parent);
+        else _roots.Add(obj);
+        return obj;
+    }
+
+    /// Instantiates a template, under a parent or as a root; its components awake after it is built.
+    public SceneObject Instantiate(Template template, SceneObject? parent = null)
+    {
+        BeginBatch();
+        SceneObject obj;
+        try
+        {
+            obj = template.Build(this);
+            if (obj.Scene != this) Adopt(obj);
+            if (parent != null) obj.SetParent(parent);
+            else if (obj.Parent == null && !_roots.Contains(obj)) _roots.Add(obj);
+        }
+        finally { EndBatch(); }
+        return obj;
+    }
+
+    /// Destroys an object, its children and their components now.
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        Runtime.Tweens.StopAll(obj);
+        foreach (var d in obj.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
+        obj.MarkDestroyed();
+        if (obj.Parent != null) obj.DetachFromParent();
+        else _roots.Remove(obj);
+        _needsCompaction = true;
+    }
+
+    /// The first enabled component of this type in this scene or among the persistent objects.
+    public T? Find<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) return t;
+        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.Find<T>();
+        return null;
+    }
+
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        foreach (var c in _components.ToArray())
+            if (c is T t && !c.Destroyed) yield return t;
+    }
+
+    /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B".
+    public SceneObject? FindObject(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var slash = name.IndexOf('/');
+            var root = _roots.FirstOrDefault(r => r.Name == name[..slash]);
+            return root?.Find(name[(slash + 1)..]);
+        }
+        foreach (var root in _roots)
+            foreach (var o in root.SelfAndDescendants())
+                if (o.Name == name) return o;
+        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.FindObject(name);
+        return null;
+    }
+
+    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        AwakePending();
+    }
+
+    internal void Adopt(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            o.Scene = this;
+            foreach (var c in o.Components)
+                if (!_components.Contains(c)) OnComponentAdded(c);
+        }
+    }
+
+    internal void AddRoot(SceneObject obj) { if (!_roots.Contains(obj)) _roots.Add(obj); }
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    /// Moves a root object out of this scene into another (the persistent scene).
+    internal void TransferTo(SceneObject obj, Scene target)
+    {
+        if (obj.Parent != null) obj.SetParent(null);
+        _roots.Remove(obj);
+        foreach (var o in obj.SelfAndDescendants())
+            foreach (var c in o.Components) _components.Remove(c);
+        _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
+        foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
+        target._roots.Add(obj);
+        target.Adopt(obj);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (!_components.Contains(c)) _components.Add(c);
+        if (c.Awoken) return;
+        if (_batchDepth > 0) { _pendingAwake.Add(c); return; }
+        if (c.Owner.ActiveInHierarchy) c.RunAwake();
+    }
+
+    internal void OnActivated(SceneObject obj)
+    {
+        if (_batchDepth > 0) return;
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray())
+                if (!c.Awoken && !c.Destroyed) c.RunAwake();
+        }
+    }
+
+    private void AwakePending()
+    {
+        var pending = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var c in pending)
+            if (!c.Awoken && !c.Destroyed && c.Owner.ActiveInHierarchy) c.RunAwake();
+    }
+
+    /// Starts every component that is due, then updates every active one.
+    internal void RunUpdates()
+    {
+        Compact();
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_components);
+        foreach (var c in _frameBuffer)
+        {
+            if (IsUnloaded) return;
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled) c.RunStart();
+        }
+        foreach (var c in _frameBuffer)
+        {
+            if (IsUnloaded) return;
+            if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
+        }
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction) return;
+        _components.RemoveAll(c => c.Destroyed);
+        _needsCompaction = false;
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            Runtime.Tweens.StopAll(root);
+            foreach (var d in root.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
+            root.MarkDestroyed();
+        }
+        _roots.Clear();
+        _components.Clear();
+        _pendingAwake.Clear();
+        IsUnloaded = true;
+    }
+}

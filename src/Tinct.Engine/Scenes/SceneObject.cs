@@ -1,0 +1,149 @@
+namespace Tinct.Engine;
+
+/// A named node of a scene: ordered children, a transform and components.
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public string Name;
+    public string Tag = "Untagged";
+    /// Layer index 0..31, tested by pick rays against a layer mask.
+    public int Layer;
+    public Transform Transform { get; }
+    public SceneObject? Parent { get; private set; }
+    public Scene? Scene { get; internal set; }
+    public bool IsDestroyed { get; private set; }
+    public bool IsPersistent { get; internal set; }
+    internal Ui.UiRect? Rect;
+
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? 0;
+        set
+        {
+            if (Parent == null) return;
+            Parent._children.Remove(this);
+            Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+        }
+    }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        if (active && ActiveInHierarchy) Scene?.OnActivated(this);
+    }
+
+    /// Moves this object under a new parent (null: a root of its scene), keeping the local values.
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
+    {
+        var world = Transform.Position;
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (Scene == null && parent.Scene != null) parent.Scene.Adopt(this);
+        }
+        else Scene?.AddRoot(this);
+        if (keepWorldPosition) Transform.Position = world;
+    }
+
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(name);
+        if (Scene != null) Scene.Adopt(child);
+        child.SetParent(this);
+        return child;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    public T Add<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Ui.UiRect rect) Rect = rect;
+        Scene?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetInChildren<T>() where T : class
+    {
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetAll<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) yield return t;
+    }
+
+    /// Finds a descendant by a slash-separated path of names ("Panel/Title").
+    public SceneObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var child in current._children)
+                if (child.Name == part) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// Depth-first walk of this object and its descendants, parents before children.
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children.ToArray())
+            foreach (var d in child.SelfAndDescendants())
+                yield return d;
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in _children.ToArray()) child.MarkDestroyed();
+        foreach (var component in _components.ToArray()) component.DestroyComponent();
+        IsDestroyed = true;
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent != null) { Parent._children.Remove(this); Parent = null; }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,35 @@
+namespace Tinct.Engine.Timing;
+
+/// Game time and real time. Every host steps at a fixed 60 Hz, because the game counts frames.
+public sealed class GameTime
+{
+    public const float FixedStep = 1f / 60f;
+    private float _timeScale = 1f;
+
+    /// Game seconds of the current frame (real step times the time scale).
+    public float DeltaTime { get; private set; }
+    /// Real seconds of the current frame, whatever the time scale.
+    public float UnscaledDeltaTime { get; private set; }
+    /// Game seconds since the runtime began.
+    public double Time { get; private set; }
+    /// Real seconds since the runtime began.
+    public double RealTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// 1 normally; 0 stops game time, game-time waits and tweens that do not ignore it.
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    internal void BeginFrame()
+    {
+        UnscaledDeltaTime = FixedStep;
+        DeltaTime = FixedStep * _timeScale;
+        Time += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+    }
+
+    internal void EndFrame() => FrameCount++;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Tinct.Engine.Tweening;
+
+public enum TweenKind { Move, Scale }
+
+/// Runs move and scale tweens. A new tween of the same kind on an object replaces the running one,
+/// so an object never gets pulled two ways at once.
+public sealed class TweenSystem
+{
+    private sealed class Active
+    {
+        public required SceneObject Obj;
+        public required TweenKind Kind;
+        public required TweenRequest Request;
+        public float Elapsed;
+        public bool Begun;
+        public Vector3 From, To;
+        public bool Forward = true;
+        public bool Finished;
+    }
+
+    private readonly GameRuntime _runtime;
+    private readonly List<Active> _tweens = new();
+    private readonly List<Active> _buffer = new();
+
+    internal TweenSystem(GameRuntime runtime) => _runtime = runtime;
+
+    public int Count => _tweens.Count;
+
+    public void MoveTo(SceneObject obj, TweenRequest request) => Add(obj, TweenKind.Move, request);
+    public void ScaleTo(SceneObject obj, TweenRequest request) => Add(obj, TweenKind.Scale, request);
+
+    public bool IsTweening(SceneObject obj, TweenKind kind) =>
+        _tweens.Any(t => t.Obj == obj && t.Kind == kind && !t.Finished);
+
+    public void Stop(SceneObject obj, TweenKind kind)
+    {
+        foreach (var t in _tweens) if (t.Obj == obj && t.Kind == kind) t.Finished = true;
+        _tweens.RemoveAll(t => t.Finished);
+    }
+
+    public void StopAll(SceneObject obj)
+    {
+        foreach (var t in _tweens) if (t.Obj == obj) t.Finished = true;
+        _tweens.RemoveAll(t => t.Finished);
+    }
+
+    private void Add(SceneObject obj, TweenKind kind, TweenRequest request)
+    {
+        if (obj.IsDestroyed) return;
+        Stop(obj, kind);
+        _tweens.Add(new Active { Obj = obj, Kind = kind, Request = request });
+    }
+
+    internal void Advance()
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_tweens);
+        foreach (var t in _buffer)
+        {
+            if (t.Finished) continue;
+            if (t.Obj.IsDestroyed) { t.Finished = true; continue; }
+            var r = t.Request;
+            float dt = r.IgnoreTimeScale ? _runtime.Time.UnscaledDeltaTime : _runtime.Time.DeltaTime;
+            t.Elapsed += dt;
+            if (!t.Begun)
+            {
+                if (t.Elapsed < r.Delay) continue;
+                t.Elapsed -= r.Delay;
+                Begin(t);
+            }
+            float duration = Math.Max(r.Time, 1e-6f);
+            bool arrived = false;
+            if (t.Elapsed >= duration)
+            {
+                switch (r.Loop)
+                {
+                    case LoopType.None: arrived = true; break;
+                    case LoopType.Loop: t.Elapsed %= duration; break;
+                    case LoopType.PingPong:
+                        while (t.Elapsed >= duration) { t.Elapsed -= duration; t.Forward = !t.Forward; }
+                        break;
+                }
+            }
+            float fraction = arrived ? 1f : t.Elapsed / duration;
+            if (!t.Forward) fraction = 1f - fraction;
+            var value = arrived ? t.To : Vector3.Lerp(t.From, t.To, Easing.Evaluate(r.Ease, fraction));
+            if (arrived && !t.Forward) value = t.From;
+            Apply(t, value);
+            if (arrived)
+            {
+                t.Finished = true;
+                try { r.OnComplete?.Invoke(); }
+                catch (Exception e) { _runtime.Log.Error($"tween completion on {t.Obj.Name} failed: {e}"); }
+            }
+        }
+        _tweens.RemoveAll(t => t.Finished);
+    }
+
+    private void Begin(Active t)
+    {
+        t.Begun = true;
+        var r = t.Request;
+        var tr = t.Obj.Transform;
+        if (t.Kind == TweenKind.Scale)
+        {
+            t.From = tr.LocalScale;
+            var to = r.Scale ?? t.From;
+            if (r.X.HasValue) to.X = r.X.Value;
+            if (r.Y.HasValue) to.Y = r.Y.Value;
+            t.To = to;
+            return;
+        }
+        t.From = r.IsLocal ? tr.LocalPosition : tr.Position;
+        Vector3 target = t.From;
+        if (r.Target != null) target = r.IsLocal ? r.Target.Transform.LocalPosition : r.Target.Transform.Position;
+        else if (r.Position.HasValue) target = r.Position.Value;
+        if (r.X.HasValue) target.X = r.X.Value;
+        if (r.Y.HasValue) target.Y = r.Y.Value;
+        t.To = target;
+    }
+
+    private static void Apply(Active t, Vector3 value)
+    {
+        var tr = t.Obj.Transform;
+        if (t.Kind == TweenKind.Scale) tr.LocalScale = value;
+        else if (t.Request.IsLocal) tr.LocalPosition = value;
+        else tr.Position = value;
+    }
+}

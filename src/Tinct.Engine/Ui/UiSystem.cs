@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Tinct.Engine.Ui;
+
+/// Routes the primary pointer to the UI: hit tests, press and release callbacks, button clicks,
+/// scroll view drags past the drag threshold, the currently selected object, and touch selection.
+public sealed class UiSystem
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<UiGraphic> _hitBuffer = new();
+    private SceneObject? _pressed;
+    private IPointerUpHandler? _upHandler;
+    private UiButton? _pressedButton;
+    private UiScrollView? _dragCandidate;
+    private Vector2 _pressPosition, _lastPosition;
+    private bool _dragging;
+
+    internal UiSystem(GameRuntime runtime) => _runtime = runtime;
+
+    /// Pixels the pointer must travel before a press becomes a drag.
+    public int DragThreshold { get; set; } = 10;
+    /// The control clicked last (null after a press on nothing selectable).
+    public SceneObject? CurrentSelected { get; set; }
+    /// The object that received the press in progress.
+    public SceneObject? PressedObject => _pressed;
+    public Vector2 PointerUiPosition => ScreenToUi(_runtime.Input.PointerPosition);
+
+    public Vector2 ScreenToUi(Vector2 screen) => screen / _runtime.Screen.UiScale;
+    public Vector2 UiToScreen(Vector2 ui) => ui * _runtime.Screen.UiScale;
+
+    /// True when the pointer is over a UI element that catches it, or a UI press is in progress.
+    public bool IsPointerOverUi() => _pressed != null || HitTest(PointerUiPosition) != null;
+
+    /// Canvases of the persistent objects and the active scene in draw order.
+    public IEnumerable<UiCanvas> Canvases()
+    {
+        var list = new List<UiCanvas>();
+        list.AddRange(_runtime.Scenes.Persistent.FindAll<UiCanvas>());
+        if (_runtime.Scenes.Active is { } scene) list.AddRange(scene.FindAll<UiCanvas>());
+        return list.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+    }
+
+    /// The topmost graphic under a UI point, clipped by the scroll views above it.
+    public UiGraphic? HitTest(Vector2 uiPoint)
+    {
+        _hitBuffer.Clear();
+        foreach (var canvas in Canvases()) Collect(canvas.Owner, uiPoint, _hitBuffer);
+        return _hitBuffer.Count == 0 ? null : _hitBuffer[^1];
+    }
+
+    private static void Collect(SceneObject obj, Vector2 p, List<UiGraphic> hits)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.Get<UiScrollView>() != null && obj.Rect != null && !obj.Rect.Contains(p)) return;
+        foreach (var c in obj.Components)
+            if (c is UiGraphic { RaycastTarget: true } g && g.IsActiveAndEnabled && obj.Rect != null && obj.Rect.Contains(p))
+                hits.Add(g);
+        foreach (var child in obj.Children) Collect(child, p, hits);
+    }
+
+    /// Clicks a button as the player would: it becomes the selected object, then its handlers run.
+    public void Click(UiButton button)
+    {
+        if (!button.Interactable || !button.IsActiveAndEnabled) return;
+        CurrentSelected = button.Owner;
+        button.Click(_runtime.Log);
+    }
+
+    internal void ProcessPointer()
+    {
+        var input = _runtime.Input;
+        var p = PointerUiPosition;
+        if (input.PointerPressed) Press(p);
+        if (input.PointerHeld && _pressed != null)
+        {
+            if (!_dragging && _dragCandidate != null &&
+                Vector2.Distance(_runtime.Input.PointerPosition, UiToScreen(_pressPosition)) > DragThreshold)
+            {
+                _dragging = true;
+                _dragCandidate.Dragging = true;
+                if (_pressedButton != null) _pressedButton.IsPressed = false;
+            }
+            if (_dragging && _dragCandidate != null && !_dragCandidate.IsDestroyed)
+                _dragCandidate.DragBy(p - _lastPosition, _runtime.Time.UnscaledDeltaTime);
+        }
+        if (input.PointerReleased) Release(p);
+        _lastPosition = p;
+    }
+
+    private void Press(Vector2 p)
+    {
+        var hit = HitTest(p);
+        _pressed = hit?.Owner;
+        _pressPosition = _lastPosition = p;
+        _dragging = false;
+        _pressedButton = Find<UiButton>(_pressed, b => b.Interactable);
+        _dragCandidate = Find<UiScrollView>(_pressed, _ => true);
+        _upHandler = null;
+        CurrentSelected = _pressedButton?.Owner;
+        if (_pressedButton != null) _pressedButton.IsPressed = true;
+        for (var o = _pressed; o != null; o = o.Parent)
+        {
+            var down = o.Components.OfType<IPointerDownHandler>().FirstOrDefault(h => ((Component)h).IsActiveAndEnabled);
+            if (down == null) continue;
+            _upHandler = o.Components.OfType<IPointerUpHandler>().FirstOrDefault();
+            Safely(() => down.OnPointerDown(p), o);
+            break;
+        }
+    }
+
+    private void Release(Vector2 p)
+    {
+        var up = _upHandler;
+        var button = _pressedButton;
+        bool dragged = _dragging;
+        _dragCandidate?.EndDrag();
+        _pressed = null;
+        _upHandler = null;
+        _pressedButton = null;
+        _dragCandidate = null;
+        _dragging = false;
+        if (button != null) button.IsPressed = false;
+        if (up != null && !((Component)up).IsDestroyed) Safely(() => up.OnPointerUp(p), ((Component)up).Owner);
+        if (button != null && !dragged && !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable &&
+            Find<UiButton>(HitTest(p)?.Owner, _ => true) == button)
+            Click(button);
+    }
+
+    internal void FollowSelection()
+    {
+        var p = PointerUiPosition;
+        foreach (var s in AllSelectables())
+            if (s.IsSelected && s.IsActiveAndEnabled)
+                s.Transform.Position = new Vector3(p + s.GrabOffset, s.Transform.Position.Z);
+    }
+
+    private IEnumerable<Selectable> AllSelectables()
+    {
+        foreach (var s in _runtime.Scenes.Persistent.FindAll<Selectable>()) yield return s;
+        if (_runtime.Scenes.Active is { } scene)
+            foreach (var s in scene.FindAll<Selectable>()) yield return s;
+    }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        _pressed = null;
+        _upHandler = null;
+        _pressedButton = null;
+        _dragCandidate = null;
+        _dragging = false;
+        CurrentSelected = null;
+    }
+
+    private static T? Find<T>(SceneObject? from, Func<T, bool> accept) where T : Component
+    {
+        for (var o = from; o != null; o = o.Parent)
+        {
+            var c = o.Get<T>();
+            if (c != null && c.IsActiveAndEnabled && accept(c)) return c;
+        }
+        return null;
+    }
+
+    private void Safely(Action action, SceneObject where)
+    {
+        try { action(); }
+        catch (Exception e) { _runtime.Log.Error($"UI event on {where.Name} failed: {e}"); }
+    }
+}

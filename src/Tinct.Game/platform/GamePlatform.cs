@@ -1,0 +1,18 @@
+using Tinct.Engine;
+
+namespace Tinct.Game.Platform;
+
+/// The services outside the engine that the game reaches. The host installs its own
+/// implementations; the defaults are the headless ones.
+public static class GamePlatform
+{
+    public static IAnalytics Analytics { get; set; } = new LogAnalytics(_ => { });
+    public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+
+    /// Headless defaults that write to the runtime's log.
+    public static void UseHeadless(GameRuntime runtime)
+    {
+        Analytics = new LogAnalytics(runtime.Log.Info);
+        Opener = new RecordingUrlOpener(runtime.Log.Info);
+    }
+}

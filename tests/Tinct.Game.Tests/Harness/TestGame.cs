@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Ui;
+using Tinct.Game.Scenes;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Tests.Harness;
+
+/// The real game, headless: the packaged content, a fresh data folder, a 1080 x 1920 screen
+/// (so screen pixels equal UI reference pixels), and scripted pointer input frame by frame.
+public sealed class TestGame : IDisposable
+{
+    private Vector2 _pointer;
+    private bool _held;
+
+    public GameRuntime Runtime { get; }
+    public string DataFolder { get; }
+    public Scene Scene => Runtime.Scenes.Active!;
+
+    private TestGame(string dataFolder, Action<GameRuntime>? beforeStart)
+    {
+        DataFolder = dataFolder;
+        Directory.CreateDirectory(DataFolder);
+        GameConfig.ResetProcessState();
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            ContentRoot = ContentStore.FindRoot(),
+            Log = new Log { ToConsole = false },
+        });
+        Runtime.Screen.Resize(1080, 1920);
+        TinctGame.Install(Runtime);
+        beforeStart?.Invoke(Runtime);
+    }
+
+    /// Starts the game in a scene; picture sets the picture number for the painting scene.
+    public static TestGame Start(string scene, int picture = 1, Action<GameRuntime>? beforeStart = null, string? dataFolder = null)
+    {
+        var game = new TestGame(dataFolder ?? NewDataFolder(), beforeStart);
+        GameConfig.regionNumber = picture;
+        game.Runtime.Scenes.LoadNow(scene);
+        game.Step();
+        return game;
+    }
+
+    public static string NewDataFolder() =>
+        Path.Combine(Path.GetTempPath(), "tinct-game-tests", Guid.NewGuid().ToString("N"));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Input.SetPointer(_pointer, _held);
+            Runtime.Step();
+            Runtime.Input.SetBack(false);
+        }
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    public TestGame Press(Vector2 screen)
+    {
+        _pointer = screen;
+        _held = true;
+        Step();
+        return this;
+    }
+
+    public TestGame Press(SceneObject uiObject) => Press(CentreOf(uiObject));
+
+    public TestGame MoveTo(Vector2 screen, int frames = 1)
+    {
+        var from = _pointer;
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, screen, (float)i / frames);
+            Step();
+        }
+        return this;
+    }
+
+    public TestGame DragBy(float dx, float dy, int frames = 10) => MoveTo(_pointer + new Vector2(dx, dy), frames);
+
+    public TestGame Release()
+    {
+        _held = false;
+        Step();
+        return this;
+    }
+
+    /// Presses and releases on a UI object's centre, as a player's tap.
+    public TestGame Tap(SceneObject uiObject) => Press(uiObject).Release();
+
+    public TestGame Back()
+    {
+        Runtime.Input.SetBack(true);
+        Step();
+        return this;
+    }
+
+    public Vector2 CentreOf(SceneObject uiObject)
+    {
+        var (min, max) = uiObject.RectOf().WorldRect;
+        return Runtime.Ui.UiToScreen((min + max) / 2f);
+    }
+
+    public T Find<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene.Name}");
+    public SceneObject Object(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"no object \"{name}\" in {Scene.Name}");
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}

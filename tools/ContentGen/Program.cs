@@ -1,0 +1,1 @@
+Console.WriteLine("content generator: not built yet");
