@@ -1,1 +1,3 @@
 Console.WriteLine("Tinct desktop host: not built yet");
+
+public partial class Program { }
