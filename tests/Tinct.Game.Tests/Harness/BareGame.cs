@@ -1,0 +1,42 @@
+using Tinct.Engine;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Tests.Harness;
+
+/// A runtime with one empty scene, for testing a component on its own; GameConfig is bound to it.
+public sealed class BareGame : IDisposable
+{
+    public GameRuntime Runtime { get; }
+    public string DataFolder { get; }
+    public Scene Scene => Runtime.Scenes.Active!;
+
+    public BareGame(Action<Scene>? build = null)
+    {
+        DataFolder = TestGame.NewDataFolder();
+        Directory.CreateDirectory(DataFolder);
+        GameConfig.ResetProcessState();
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            ContentRoot = Tinct.Engine.Content.ContentStore.FindRoot(),
+            Log = new Log { ToConsole = false },
+        });
+        Runtime.Screen.Resize(1080, 1920);
+        GameConfig.Bind(Runtime);
+        Runtime.Scenes.Register("Bare", build ?? (_ => { }));
+        Runtime.Scenes.LoadNow("Bare");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step();
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}
