@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Rendering;
 using Tinct.Engine.Ui;
 using Tinct.Game.Fx;
+using Tinct.Game.Scenes;
 
 namespace Tinct.Game.Tests.Fx;
 
@@ -122,5 +123,28 @@ public class EffectsBackdropTests
         world.Step(3);
         Assert.Equal(new Vector3(2, 3, 4), backdrop.Transform.LocalScale);
         if (logged != null) Assert.True(world.Runtime.Log.Contains(logged), $"expected a log line with '{logged}'");
+    }
+
+    [Fact]
+    public void The_drifting_background_sits_behind_the_screen_and_lets_the_pointer_through()
+    {
+        SceneObject canvas = null!, button = null!, background = null!;
+        using var world = new EffectsWorld(scene =>
+        {
+            canvas = scene.CreateCanvas("Canvas");
+            button = canvas.AddRect("Button", Vector2.Zero, new Vector2(200, 100));
+            button.WithButton();
+            background = Backdrops.AddDriftingBackground(canvas);
+        });
+        var gradient = background.Get<UiGradient>()!;
+        var before = gradient.colors.ToArray();
+        world.Step(120);
+
+        Assert.Same(background, canvas.GetChild(0));
+        Assert.Equal(new Vector2(1080, 1920), background.RectOf().Size);
+        Assert.Same(button, world.Runtime.Ui.HitTest(new Vector2(540, 960))?.Owner);
+        Assert.Null(world.Runtime.Ui.HitTest(new Vector2(100, 100)));
+        Assert.NotEqual(before.Take(3), gradient.colors.Take(3));
+        Assert.Equal(before[3], gradient.colors[3]);
     }
 }
