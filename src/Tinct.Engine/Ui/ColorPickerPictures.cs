@@ -61,6 +61,23 @@ public static class ColorPickerPictures
         return picture;
     }
 
+    /// A hollow bar (white with a dark rim) that marks the hue without hiding it.
+    public static Picture Frame(int width = 32, int height = 16, int border = 4)
+    {
+        var picture = new Picture(width, height, name: "ColorPicker/Frame");
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int edge = Math.Min(Math.Min(x, width - 1 - x), Math.Min(y, height - 1 - y));
+                Color32 c = edge >= border ? new Color32(0, 0, 0, 0)
+                    : edge == 0 || edge == border - 1 ? new Color32(40, 40, 40, 255)
+                    : new Color32(255, 255, 255, 255);
+                Put(picture, x, y, c);
+            }
+        picture.MarkAllChanged();
+        return picture;
+    }
+
     private static float HueOfRow(int y, int height) => height == 1 ? 0f : y / (float)(height - 1);
 
     private static void Put(Picture p, int x, int y, Color32 c)

@@ -124,7 +124,8 @@ public sealed class UiColorPicker : Component
         picker.HueArea = strip.Add<UiColorPickerArea>();
         picker.HueArea.Picked = p => picker.PickHue(p.Y);
         picker.HueHandle = strip.AddRect("Handle", Vector2.Zero, new Vector2(stripWidth + 16f, handleSize * 0.6f));
-        picker.HueHandle.WithImage(Color.White, ring, raycast: false);
+        var frame = picker.HueHandle.WithImage(Color.White, ColorPickerPictures.Frame(), raycast: false);
+        frame.SliceBorder = new Vector4(4);
 
         picker.CurrentColor = Color.White;
         return picker;

@@ -21,7 +21,8 @@ public sealed class UiColorPickerArea : Component, IPointerDownHandler, IPointer
     {
         if (!IsHeld) return;
         IsHeld = false;
-        Report(uiPosition);
+        // A picker hidden in the middle of a drag keeps the color it had when it went away.
+        if (IsActiveAndEnabled) Report(uiPosition);
     }
 
     protected override void Update()

@@ -124,6 +124,20 @@ public class ColorPickerTests
     }
 
     [Fact]
+    public void A_picker_hidden_during_a_drag_ignores_the_rest_of_it()
+    {
+        using var f = new PickerFixture();
+        var area = f.Picker.SaturationValueArea!;
+        f.Pointer(PickerFixture.At(area, 0.3f, 0.3f), held: true);
+        f.Picker.Owner.SetActive(false);
+        f.Pointer(PickerFixture.At(area, 0.6f, 0.6f), held: true);
+        f.Pointer(PickerFixture.At(area, 0.9f, 0.9f), held: false);
+
+        Assert.Single(f.Reported);
+        Near(new HsvColor(0f, 0.3f, 0.3f).ToColor(), f.Picker.CurrentColor);
+    }
+
+    [Fact]
     public void Dragging_along_the_strip_changes_the_hue_and_keeps_saturation_and_value()
     {
         using var f = new PickerFixture();
