@@ -30,9 +30,12 @@ public sealed partial class AdsMediation : Component
     private MainThreadQueue? _mainThread;
     private Log? _log;
 
+    // Registered as soon as it exists, so a caller that creates it can use it at once, even
+    // when its awake waits for the end of a scene build.
+    public AdsMediation() => instance = this;
+
     protected override void Awake()
     {
-        instance = this;
         _mainThread = Runtime.MainThread;
         _log = Log;
         _admob = Owner.Get<IAdmobSdk>();
