@@ -113,7 +113,7 @@ public sealed partial class AdsMediation : Component
         }
     }
 
-    /// The registrations in order, for inspection.
+    /// The registrations in order, for tests and diagnostics.
     internal static Delegate[] Registrations => rewardUserNow?.GetInvocationList() ?? Array.Empty<Delegate>();
 
     /// A new process: no mediation and no subscribers (tests play several runs in one process).
