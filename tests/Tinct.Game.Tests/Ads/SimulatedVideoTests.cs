@@ -14,10 +14,10 @@ public class SimulatedVideoTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// The real "Mediation" object with only one simulated network answering, filled at once.
-    private static (TestGame Game, SceneObject Mediation) StartWith(Network network)
+    private static (TestGame Game, SceneObject Mediation) StartWith(Network network, string scene = "Start")
     {
         AdsMediation.ResetProcessState();
-        var game = TestGame.Start("Start");
+        var game = TestGame.Start(scene);
         MediationObject.EnsureCreated(game.Runtime);
         var obj = game.Runtime.Scenes.Persistent.FindObject(MediationObject.Name)!;
         var settings = obj.Get<AdSimulationSettings>()!;
@@ -70,6 +70,25 @@ public class SimulatedVideoTests
         if (network == Network.Admob)
             foreach (var line in new[] { "HandleRewardBasedVideoOpened event received", "HandleRewardBasedVideoStarted event received", "HandleRewardBasedVideoClosed event received" })
                 Assert.True(game.Runtime.Log.Contains(line), line);
+        AdsMediation.ResetProcessState();
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_playing_video_early_and_never_reaches_the_scene_below()
+    {
+        var (game, obj) = StartWith(Network.Admob, scene: "Main");
+        using var _ = game;
+        var caller = game.Scene.Create("Caller").Add<VideoCaller>();
+        caller.Subscribe();
+        AdsMediation.instance!.showRewardedVideo();
+        game.RunFor(1.0);
+
+        game.Back();
+        WaitForNetworks(game, obj);
+
+        Assert.False(obj.Find(VideoOverlay.ObjectName)!.ActiveInHierarchy);
+        Assert.Equal(new[] { false }, caller.Heard);
+        Assert.False(game.Runtime.QuitRequested); // the menu's back key would have quit the game
         AdsMediation.ResetProcessState();
     }
 

@@ -55,6 +55,14 @@ public sealed class SimulatedVideoPlayer : Component
     {
         var p = _current;
         if (p == null) return;
+        if (Input.BackPressed)
+        {
+            // The back key belongs to the video while it plays: it closes the video, and the
+            // scene below never sees it.
+            Input.SetBack(false);
+            Close();
+            return;
+        }
         p.Elapsed += Time.UnscaledDeltaTime;
         if (!p.Watched && p.Elapsed >= p.Length)
         {
