@@ -143,29 +143,33 @@ public static class PainterDropperBar
     private static Color[] LoadBaseColors(GameRuntime runtime)
     {
         var text = runtime.Content.LoadText(BaseColorsPath);
-        if (text == null) return PlaceholderColors;
+        return text == null ? (Color[])PlaceholderColors.Clone() : ParseBaseColors(text, runtime.Log);
+    }
+
+    /// {"Colors": [[r, g, b, a], ...]}: channels 0..1 (byte channels are accepted too). Slots the
+    /// file leaves out keep their placeholder; a damaged file gives the placeholders and a log line.
+    internal static Color[] ParseBaseColors(string text, Log log)
+    {
+        var colors = (Color[])PlaceholderColors.Clone();
         try
         {
             using var doc = JsonDocument.Parse(text);
-            var list = doc.RootElement.GetProperty("Colors");
-            var colors = (Color[])PlaceholderColors.Clone();
             int n = 0;
-            foreach (var entry in list.EnumerateArray())
+            foreach (var entry in doc.RootElement.GetProperty("Colors").EnumerateArray())
             {
                 if (n == SlotCount) break;
                 var c = entry.EnumerateArray().Select(v => v.GetSingle()).ToArray();
                 if (c.Length < 3) throw new FormatException($"color {n} has {c.Length} channel(s)");
-                // Colors are written as 0..1 channels; byte channels are accepted too.
-                float scale = c.Any(v => v > 1f) ? 1f / 255f : 1f;
-                colors[n++] = new Color(c[0] * scale, c[1] * scale, c[2] * scale, c.Length > 3 ? c[3] * scale : 1f);
+                float range = c.Any(v => v > 1f) ? 255f : 1f;
+                colors[n++] = new Color(c[0] / range, c[1] / range, c[2] / range, c.Length > 3 ? c[3] / range : 1f);
             }
-            if (n < SlotCount) runtime.Log.Warning($"{BaseColorsPath}.json has {n} color(s); the other slots keep placeholders");
+            if (n < SlotCount) log.Warning($"{BaseColorsPath}.json has {n} color(s); the other slots keep placeholders");
             return colors;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            runtime.Log.Warning($"{BaseColorsPath}.json cannot be read ({e.Message}); placeholder base colors used");
-            return PlaceholderColors;
+            log.Warning($"{BaseColorsPath}.json cannot be read ({e.Message}); placeholder base colors used");
+            return (Color[])PlaceholderColors.Clone();
         }
     }
 }
