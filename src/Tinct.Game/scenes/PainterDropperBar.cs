@@ -84,7 +84,7 @@ public static class PainterDropperBar
         // The dropper hangs here with its tip dipped into the bowl's trigger area, so it does not
         // leave and enter again while it waits for the drop.
         mixer.DropPosition = bowl.AddRect("DropPosition", new Vector2(0, 140), new Vector2(10, 10));
-        var drop = bowl.AddRect("PaintDrop", new Vector2(0, 35), new Vector2(36, 50));
+        var drop = bowl.AddRect("PaintDrop", new Vector2(0, 20), new Vector2(36, 50));
         drop.WithImage(Color.White, Theme.Sprite(content, "drop"), raycast: false).PreserveAspect = true;
         drop.Transform.LocalScale = Vector3.Zero;
         mixer.PaintDrop = drop;
