@@ -14,5 +14,6 @@ public static class PainterScene
         var canvas = scene.CreateCanvas("Canvas");
         canvas.AddRect("Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200))
               .WithText("Painter", 120, Theme.Ink, bold: true);
+        PainterDropperBar.Build(scene, canvas);
     }
 }

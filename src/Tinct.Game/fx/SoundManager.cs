@@ -1,0 +1,77 @@
+using Tinct.Engine;
+using Tinct.Engine.Audio;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Fx;
+
+/// The game's music and short sounds, on the long-lived "GameSounds" object. Source 0 plays the
+/// short sounds, source 1 the music. The player's "sound" and "music" switches are read at every
+/// call, so a change takes effect with the next sound.
+public sealed class SoundManager : Component
+{
+    public List<AudioClip?> allClips = new();
+    public AudioSource[] allAudios = Array.Empty<AudioSource>();
+    public static SoundManager? instance;
+
+    private const int EffectsSource = 0;
+    private const int MusicSource = 1;
+
+    protected override void Awake()
+    {
+        // A manager left over from an earlier runtime of this process (tests run many) is not live.
+        if (instance != null && (instance.IsDestroyed || instance.Owner.Scene?.Runtime != Runtime)) instance = null;
+    }
+
+    protected override void Start()
+    {
+        allAudios = Owner.GetAll<AudioSource>().ToArray();
+        instance = this;
+        playBgSound();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// Plays clip soundIndex on the effects source if its switch allows: clicks (0, 1) follow
+    /// "sound", the jingles (2, 3) follow "music"; any other index never plays.
+    public void playSound(int soundIndex)
+    {
+        bool allowed = soundIndex switch
+        {
+            0 or 1 => GameConfig.getRegionProgress("sound") == 0,
+            2 or 3 => GameConfig.getRegionProgress("music") == 0,
+            _ => false,
+        };
+        if (!allowed) return;
+        var source = Source(EffectsSource);
+        if (source == null) return;
+        if (soundIndex >= allClips.Count)
+        {
+            Log.Warning($"sound {soundIndex} requested but only {allClips.Count} clip(s) are loaded");
+            return;
+        }
+        // A missing clip is skipped quietly: its asset was reported when it failed to load.
+        var clip = allClips[soundIndex];
+        if (clip == null) return;
+        source.Clip = clip;
+        source.Play();
+    }
+
+    /// Plays the music unless the player switched it off; a paused track continues where it was.
+    public void playBgSound()
+    {
+        if (GameConfig.getRegionProgress("music") == 1) return;
+        Source(MusicSource)?.Play();
+    }
+
+    /// Pauses the music (not stopped, so playBgSound resumes it).
+    public void stopBgSound()
+    {
+        var music = Source(MusicSource);
+        if (music is { IsPlaying: true }) music.Pause();
+    }
+
+    private AudioSource? Source(int index) => index < allAudios.Length ? allAudios[index] : null;
+}
