@@ -1,0 +1,11 @@
+using Tinct.Engine;
+
+namespace Tinct.Game.Ads;
+
+public sealed class AdIds : Component
+{
+    public static AdIds? instance;
+    public int floodfillHintsReward, blinkHintsReward, numberHintsReward;
+
+    protected override void Awake() => instance = this;
+}

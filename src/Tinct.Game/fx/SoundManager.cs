@@ -1,0 +1,14 @@
+using Tinct.Engine;
+
+namespace Tinct.Game.Fx;
+
+public sealed class SoundManager : Component
+{
+    public static SoundManager? instance;
+
+    protected override void Start() => instance = this;
+
+    public void playSound(int soundIndex) { }
+    public void playBgSound() { }
+    public void stopBgSound() { }
+}
