@@ -56,7 +56,10 @@ public sealed partial class MainUiHandler : Component
         {
             loadProgress.FillAmount = 1;
             StartRoutine(progressLoading(false));
-            loadInScroller("default");
+            // Only the ad test panel sets up a process without thumbnails; load them rather
+            // than show an empty grid.
+            if (GameConfig.regionIcons == null) loadImages();
+            else loadInScroller("default");
         }
         else
         {

@@ -112,4 +112,12 @@ public class LoadingTests
         Assert.False(menu.Runtime.Log.Contains("cannot delete"));
         Assert.True(menu.Runtime.StepUntil(() => menu.Game.Scene.Name == "Painter", 30));
     }
+
+    [Fact]
+    public void A_process_set_up_without_thumbnails_loads_them_instead_of_showing_an_empty_grid()
+    {
+        using var menu = MenuGame.Start(counts: new[] { 4 }, beforeStart: _ => GameConfig.isInitilized = true);
+        menu.WaitForGrid();
+        Assert.Equal("A0 N0 N1 N2 N3", menu.Layout());
+    }
 }
