@@ -105,12 +105,12 @@ public static class MainScene
         var bar = canvas.AddRect("bottomHeader", new Vector2(0.5f, 0), new Vector2(0, BottomBarHeight / 2), new Vector2(1080, BottomBarHeight));
         MenuWidgets.Card(bar, content, Theme.PanelColor);
         var size = new Vector2(200, 120);
-        MenuWidgets.TextButton(bar, content, "RateButton", new Vector2(-380, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
-        MenuWidgets.TextButton(bar, content, "LikeButton", new Vector2(-150, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
+        MenuWidgets.TextButton(bar, content, "RateButton", new Vector2(-356, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
+        MenuWidgets.TextButton(bar, content, "LikeButton", new Vector2(-72, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
         var icon = new Vector2(130, 130);
-        MenuWidgets.IconButton(bar, content, "MusicButton", MenuWidgets.Centre, new Vector2(170, 0), icon,
+        MenuWidgets.IconButton(bar, content, "MusicButton", MenuWidgets.Centre, new Vector2(177, 0), icon,
             "music_on", Theme.Accent, () => menu.toogleMusicSound(0));
-        MenuWidgets.IconButton(bar, content, "SoundButton", MenuWidgets.Centre, new Vector2(380, 0), icon,
+        MenuWidgets.IconButton(bar, content, "SoundButton", MenuWidgets.Centre, new Vector2(391, 0), icon,
             "sound_on", Theme.Accent, () => menu.toogleMusicSound(1));
         return bar;
     }
