@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Content;
+using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 
 namespace Tinct.Game.Scenes;
@@ -11,17 +12,22 @@ internal static class MenuWidgets
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// A white card with soft rounded corners.
-    public static UiImage Card(SceneObject obj, ContentStore content, Color color)
+    public static UiImage Card(SceneObject obj, ContentStore content, Color color) =>
+        Card(obj, Theme.Sprite(content, "panel"), color);
+
+    public static UiImage Card(SceneObject obj, Picture? panelSprite, Color color)
     {
-        var image = obj.WithImage(color, Theme.Sprite(content, "panel"));
+        var image = obj.WithImage(color, panelSprite);
         image.SliceBorder = new Vector4(40);
         return image;
     }
 
     /// An icon sprite drawn as it is, or a tinted square where the sprite is missing.
-    public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color fallback, bool raycast = false)
+    public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color fallback, bool raycast = false) =>
+        Icon(obj, Theme.Sprite(content, sprite), fallback, raycast);
+
+    public static UiImage Icon(SceneObject obj, Picture? picture, Color fallback, bool raycast = false)
     {
-        var picture = Theme.Sprite(content, sprite);
         var image = obj.WithImage(picture != null ? Color.White : fallback, picture, raycast);
         image.PreserveAspect = true;
         return image;
