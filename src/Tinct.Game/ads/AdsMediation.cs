@@ -114,6 +114,9 @@ public sealed partial class AdsMediation : Component
     }
 
     /// The registrations in order, for tests and diagnostics.
+    /// Reports to the subscribers at once, on the calling thread (tests stand in for a network).
+    internal static void ReportNow(bool status) => Deliver(status, null);
+
     internal static Delegate[] Registrations => rewardUserNow?.GetInvocationList() ?? Array.Empty<Delegate>();
 
     /// A new process: no mediation and no subscribers (tests play several runs in one process).

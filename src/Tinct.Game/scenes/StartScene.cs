@@ -2,6 +2,7 @@ using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
 
@@ -27,5 +28,24 @@ public static class StartScene
         startImage.SliceBorder = new Vector4(48);
         start.WithButton(handler.onStartClick);
         start.AddStretched("Label").WithText("Play", 96, Color.White, bold: true);
+
+        AddAdTestButton(scene, canvas);
+    }
+
+    /// The ad test panel would set up the ad mediation itself; it is offered only once the menu
+    /// has done the process's first-start set-up, so it never stands in the way of the menu.
+    private static void AddAdTestButton(Scene scene, SceneObject canvas)
+    {
+        var content = scene.Runtime.Content;
+        var template = AdTestPanel.CreateTemplate(content);
+        var button = canvas.AddRect("AdTestButton", new Vector2(1, 0), new Vector2(-150, 110), new Vector2(220, 110));
+        var image = button.WithImage(Theme.Secondary, Theme.Sprite(content, "button"));
+        image.SliceBorder = new Vector4(48);
+        button.AddStretched("Label").WithText("Ad Test", 46, Color.White, bold: true);
+        button.WithButton(() =>
+        {
+            if (scene.FindObject(AdTestPanel.ObjectName) == null) scene.Instantiate(template);
+        });
+        button.SetActive(GameConfig.isInitilized);
     }
 }
