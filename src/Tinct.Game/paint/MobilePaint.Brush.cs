@@ -120,8 +120,9 @@ public sealed partial class MobilePaint
         int r = brushSize;
         if (r <= 0) return;
         int w = texWidth, h = texHeight;
-        int rowFirst = Math.Max(-r, -y), rowLast = Math.Min(r - 1, h - 1 - y);
-        int colFirst = Math.Max(-r, -x), colLast = Math.Min(r - 1, w - 1 - x);
+        // Offset -r never lies strictly inside the disc, so rows and columns start one further in.
+        int rowFirst = Math.Max(1 - r, -y), rowLast = Math.Min(r - 1, h - 1 - y);
+        int colFirst = Math.Max(1 - r, -x), colLast = Math.Min(r - 1, w - 1 - x);
         if (rowFirst > rowLast || colFirst > colLast) return;
 
         var canvas = pixels;
