@@ -40,6 +40,33 @@ public class ScoringTests
         Assert.Equal(matches ? 1 : 0, PaintRules.CountMatches(canvas, rounded, reference.Pixels, 128));
     }
 
+    [Theory]
+    [InlineData(1, 128)]
+    [InlineData(37, 128)]    // a tail after the wide blocks
+    [InlineData(4099, 128)]
+    [InlineData(4099, 0)]
+    [InlineData(4099, 255)]
+    public void Counting_many_pixels_at_once_agrees_with_counting_them_one_by_one(int count, byte threshold)
+    {
+        var random = new Random(count * 31 + threshold);
+        byte[] Values() => Enumerable.Range(0, count * 4)
+            .Select(_ => random.Next(4) switch { 0 => (byte)0, 1 => (byte)255, _ => (byte)random.Next(256) }).ToArray();
+        var canvas = Values();
+        var original = Values();
+        for (int p = 0; p < count; p += 5) { original[4 * p] = original[4 * p + 1] = original[4 * p + 2] = 0; original[4 * p + 3] = 255; }
+        var rounded = PaintRules.RoundedReferenceBytes(new Picture(count, 1, original));
+
+        int expected = 0;
+        for (int i = 0; i < count * 4; i += 4)
+        {
+            bool black = original[i] == 0 && original[i + 1] == 0 && original[i + 2] == 0 && original[i + 3] == 255;
+            if (rounded[i + 3] == 0 || black) continue;
+            if (Enumerable.Range(0, 3).All(k => Math.Abs(rounded[i + k] - canvas[i + k]) <= threshold)) expected++;
+        }
+
+        Assert.Equal(expected, PaintRules.CountMatches(canvas, rounded, original, threshold));
+    }
+
     [Fact]
     public void Compare_threshold_is_inclusive()
     {
