@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tinct.Engine;
 
 namespace Tinct.Game.Paint;
@@ -125,32 +126,33 @@ public sealed partial class MobilePaint
         int colFirst = Math.Max(1 - r, -x), colLast = Math.Min(r - 1, w - 1 - x);
         if (rowFirst > rowLast || colFirst > colLast) return;
 
-        var canvas = pixels;
+        // The canvas as one 32-bit word a pixel: a stamp writes the color in one store.
+        var canvas = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
         var mask = maskPixels;
         var marked = markedPixels;
         var color = paintColor;
+        uint word = BitConverter.IsLittleEndian
+            ? (uint)(color.r | color.g << 8 | color.b << 16 | color.a << 24)
+            : (uint)(color.a | color.b << 8 | color.g << 16 | color.r << 24);
         int rr = r * r;
         int painted = 0;
+        int span = 0; // the largest |dx| with dx² + dy² < r² in the current row
         for (int dy = rowFirst; dy <= rowLast; dy++)
         {
-            int py = y + dy;
-            int rowBase = py * w;
             int rest = rr - dy * dy;
-            for (int dx = colFirst; dx <= colLast; dx++)
+            while (span > 0 && span * span >= rest) span--;
+            while ((span + 1) * (span + 1) < rest) span++;
+            int first = Math.Max(-span, colFirst), last = Math.Min(span, colLast);
+            int rowBase = (y + dy) * w + x;
+            for (int flag = rowBase + first, end = rowBase + last; flag <= end; flag++)
             {
-                if (dx * dx >= rest) continue;
-                int flag = rowBase + x + dx;
-                int i = flag << 2;
-                if (mask[i + 3] > PaintRules.PaintableAlphaLimit) continue;
+                if (mask[(flag << 2) + 3] > PaintRules.PaintableAlphaLimit) continue;
                 if (!marked[flag])
                 {
                     marked[flag] = true;
                     painted++;
                 }
-                canvas[i] = color.r;
-                canvas[i + 1] = color.g;
-                canvas[i + 2] = color.b;
-                canvas[i + 3] = color.a;
+                canvas[flag] = word;
             }
         }
         coloredPixelsCount += painted;
