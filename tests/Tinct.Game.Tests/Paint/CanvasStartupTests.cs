@@ -60,6 +60,23 @@ public class CanvasStartupTests
     }
 
     [Fact]
+    public void The_quad_takes_the_camera_size_before_the_zoom_out_to_the_upper_bound()
+    {
+        using var f = PaintFixture.Plain(8, PaintFixture.Paintable);
+        f.Camera.OrthographicSize = 900;
+        f.Pan.ZoomBounds = new[] { 400f, 1100f };
+
+        f.Paint.CreateFullScreenQuad();
+
+        var quad = f.Paint.Get<MeshFilter>()!.Mesh;
+        Assert.Equal(new Vector3(-450, 450, f.Camera.NearClip + 0.1f), quad.Vertices[1]);
+        Assert.Equal(new Vector3(450, -450, f.Camera.NearClip + 0.1f), quad.Vertices[3]);
+        Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) }, quad.Uv);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, quad.Triangles);
+        Assert.Equal(1100f, f.Camera.OrthographicSize);
+    }
+
+    [Fact]
     public void Outline_pixels_at_alpha_129_keep_the_mask_color_under_a_stamp_and_are_not_counted()
     {
         var mask = new Picture(3, 1);
