@@ -1,19 +1,22 @@
-using System.Numerics;
 using Tinct.Engine;
-using Tinct.Engine.Ui;
 
 namespace Tinct.Game.Scenes;
 
-/// The painting scene "Painter".
+/// The painting scene "Painter": the camera, the canvas in its pan container, and the UI over it.
+/// Each building block lives in its own file; Build only puts them together.
 public static class PainterScene
 {
     public const string Name = "Painter";
 
     public static void Build(Scene scene)
     {
-        var canvas = scene.CreateCanvas("Canvas");
-        canvas.AddRect("Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200))
-              .WithText("Painter", 120, Theme.Ink, bold: true);
-        PainterDropperBar.Build(scene, canvas);
+        var camera = PainterCanvas.AddCamera(scene);
+        var paint = PainterCanvas.AddCanvas(scene, camera);
+        var ui = PainterUi.AddUiCanvas(scene);
+        PainterUi.AddReferencePreview(ui, paint);
+        PainterUi.AddPaintPointer(ui, paint);
+        PainterUi.AddFinishButton(ui, paint);
+        PainterDropperBar.Build(scene, ui);
+        PainterUi.AddResultText(ui);
     }
 }
