@@ -26,7 +26,8 @@ public static class MainScene
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
-        canvas.AddStretched("Background").WithImage(Theme.Background, raycast: false);
+        Backdrops.AddDriftingBackground(canvas);
+        canvas.Add<AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
         BuildHeader(canvas);
         menu.categoriesContent = BuildCategoryList(canvas);

@@ -15,7 +15,9 @@ public static class StartScene
     {
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
-        canvas.AddStretched("Background").WithImage(Theme.Background, raycast: false);
+        Backdrops.AddDriftingBackground(canvas);
+        // The drag threshold follows the screen's density, so a tap stays a tap on a sharp screen.
+        canvas.Add<Fx.AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
         var title = canvas.AddRect("Title", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 260));
         title.WithText("Tinct", 220, Theme.Accent, bold: true);
