@@ -58,8 +58,11 @@ public sealed class Scene
         Runtime.Tweens.StopAll(obj);
         foreach (var d in obj.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
         obj.MarkDestroyed();
+        // A kept object lives in the persistent scene, whichever scene was asked to destroy it.
+        var home = obj.Scene ?? this;
         if (obj.Parent != null) obj.DetachFromParent();
-        else _roots.Remove(obj);
+        else home._roots.Remove(obj);
+        home._needsCompaction = true;
         _needsCompaction = true;
     }
 
