@@ -114,7 +114,9 @@ public sealed class TweenSystem
         }
         t.From = r.IsLocal ? tr.LocalPosition : tr.Position;
         Vector3 target = t.From;
-        if (r.Target != null) target = r.IsLocal ? r.Target.Transform.LocalPosition : r.Target.Transform.Position;
+        // A target object names a place: its world position, expressed in this object's own
+        // local coordinates for a local tween (the two need not share a parent or anchors).
+        if (r.Target != null) target = r.IsLocal ? tr.LocalPositionFor(r.Target.Transform.Position) : r.Target.Transform.Position;
         else if (r.Position.HasValue) target = r.Position.Value;
         if (r.X.HasValue) target.X = r.X.Value;
         if (r.Y.HasValue) target.Y = r.Y.Value;
