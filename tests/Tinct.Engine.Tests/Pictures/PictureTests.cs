@@ -16,7 +16,14 @@ public class PictureTests
         Assert.Equal(0f, c.b);
         Assert.Equal(128 / 255f, c.a, 5);
         Assert.Equal(c, picture.GetPixel(9, 9)); // reads clamp to the edge
+        Assert.Equal(new Color32(255, 51, 0, 128), picture.GetPixel32(9, 9));
         Assert.Equal(Color.Clear, picture.GetPixel(0, 0));
+
+        var before = (byte[])picture.Pixels.Clone();
+        picture.SetPixel(-1, 1, new Color32(9, 9, 9, 9)); // would land on row 0's last pixel
+        picture.SetPixel(3, 0, new Color32(9, 9, 9, 9));
+        picture.SetPixel(0, 2, new Color32(9, 9, 9, 9));
+        Assert.Equal(before, picture.Pixels);
     }
 
     [Fact]
