@@ -66,12 +66,15 @@ public sealed class Scene
         _needsCompaction = true;
     }
 
-    /// The first enabled component of this type in this scene or among the persistent objects.
-    public T? Find<T>() where T : class
+    /// The first live component of this type in this scene, else in the other place objects live:
+    /// the persistent objects for a loaded scene, the loaded scene for the persistent objects
+    /// (a kept sound or ad object looks for the scene's components too).
+    public T? Find<T>() where T : class => FindHere<T>() ?? Other()?.FindHere<T>();
+
+    private T? FindHere<T>() where T : class
     {
         foreach (var c in _components)
             if (c is T t && !c.Destroyed) return t;
-        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.Find<T>();
         return null;
     }
 
@@ -81,20 +84,29 @@ public sealed class Scene
             if (c is T t && !c.Destroyed) yield return t;
     }
 
-    /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B".
-    public SceneObject? FindObject(string name)
+    /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B";
+    /// then in the other place objects live, as Find does.
+    public SceneObject? FindObject(string name) => FindObjectHere(name) ?? Other()?.FindObjectHere(name);
+
+    private SceneObject? FindObjectHere(string name)
     {
         if (name.Contains('/'))
         {
             var slash = name.IndexOf('/');
-            var root = _roots.FirstOrDefault(r => r.Name == name[..slash]);
+            var root = _roots.FirstOrDefault(r => r.Name == name[..slash] && !r.IsDestroyed);
             return root?.Find(name[(slash + 1)..]);
         }
         foreach (var root in _roots)
             foreach (var o in root.SelfAndDescendants())
-                if (o.Name == name) return o;
-        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.FindObject(name);
+                if (o.Name == name && !o.IsDestroyed) return o;
         return null;
+    }
+
+    private Scene? Other()
+    {
+        var scenes = Runtime.Scenes;
+        if (this != scenes.Persistent) return scenes.Persistent;
+        return scenes.Active is { IsUnloaded: false } active ? active : null;
     }
 
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());

@@ -151,3 +151,24 @@ public class SceneLoadingTests
         Assert.Equal(new[] { "built:before B", "probe:Awake", "probe:Start", "B seen", "probe:Update" }, journal);
     }
 }
+
+public class KeptObjectLookupTests
+{
+    private sealed class Bowl : Component { }
+
+    [Fact]
+    public void Kept_objects_find_the_loaded_scene_s_components_and_objects_and_the_scene_finds_them()
+    {
+        using var t = new TestRuntime(null, ("Painter", s => s.Create("Panel").AddChild("Bowl").Add<Bowl>()));
+        var sounds = t.Scene.Create("GameSounds");
+        var probe = sounds.Add<Probe>();
+        t.Runtime.Scenes.KeepAcrossLoads(sounds);
+        t.Runtime.Scenes.Load("Painter");
+        t.Step();
+        Assert.NotNull(probe.Scene.Find<Bowl>());
+        Assert.NotNull(probe.Scene.FindObject("Panel/Bowl"));
+        Assert.Same(sounds, t.Scene.FindObject("GameSounds"));
+        Assert.Same(probe, t.Scene.Find<Probe>());
+        Assert.Null(t.Scene.FindObject("Nothing"));
+    }
+}
