@@ -30,7 +30,7 @@ public sealed class GameRuntime : IDisposable
         MainThread = new MainThreadQueue();
         Content = new ContentStore(options.ContentRoot, Log, MainThread);
         Audio = options.Audio ?? new SilentAudio();
-        Render = options.Render ?? new SoftwareRenderServices();
+        Render = options.Render ?? new SoftwareRenderServices(Screen);
         Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json"), Log);
         Settings.Load();
     }
