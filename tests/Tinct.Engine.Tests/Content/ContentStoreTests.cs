@@ -1,4 +1,5 @@
 using System.Text;
+using Tinct.Engine.Content;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Tests.Harness;
 
@@ -118,9 +119,9 @@ public class ContentStoreTests
         using var t = new TestRuntime();
         var path = ContentFile(t, "../Mixer/TargetTexture/4.png", Png(42));
         var request = t.Runtime.Content.RequestFile("file://" + Path.GetFullPath(path));
-        Thread.Sleep(100);
         Assert.False(request.IsDone);
-        Assert.True(t.Runtime.StepUntil(() => request.IsDone, maxFrames: 600));
+        t.Step();
+        Assert.True(request.IsDone);
         Assert.True(request.HasData);
         Assert.Equal(42, PngCodec.TryDecode(request.Bytes!, "4", out _)!.GetPixel32(0, 0).r);
     }
@@ -128,11 +129,27 @@ public class ContentStoreTests
     [Fact]
     public void A_file_request_for_a_missing_file_completes_with_no_data()
     {
+        // asked for inside a frame, as the menu does from its Start
         using var t = new TestRuntime();
-        var request = t.Runtime.Content.RequestFile("file://" + Path.Combine(t.DataFolder, "Mixer/TargetTexture/77.png"));
-        Assert.True(t.Runtime.StepUntil(() => request.IsDone, maxFrames: 600));
+        FileRequest? request = null;
+        var host = t.Scene.Create("Menu").Add<Probe>();
+        host.OnStart = _ => request = t.Runtime.Content.RequestFile("file://" + Path.Combine(t.DataFolder, "Mixer/TargetTexture/77.png"));
+        t.Step();
+        Assert.False(request!.IsDone);
+        t.Step();
+        Assert.True(request.IsDone);
         Assert.False(request.HasData);
         Assert.Null(request.Bytes);
         Assert.NotNull(request.Error);
+    }
+
+    [Fact]
+    public void A_plain_path_request_reads_the_file_too()
+    {
+        using var t = new TestRuntime();
+        var path = ContentFile(t, "plain.bin", new byte[] { 1, 2, 3 });
+        var request = t.Runtime.Content.RequestFile(path);
+        t.Step();
+        Assert.Equal(new byte[] { 1, 2, 3 }, request.Bytes);
     }
 }
