@@ -186,3 +186,23 @@ public class TweenTests
         Assert.Equal(0, t.Runtime.Tweens.Count);
     }
 }
+
+public class TweenTimingTests
+{
+    [Theory]
+    [InlineData(0.5f, 0f, 30)]
+    [InlineData(1f, 0f, 60)]
+    [InlineData(0.25f, 0.25f, 30)]
+    [InlineData(3f, 0f, 180)]
+    public void A_tween_arrives_on_the_frame_its_delay_and_time_add_up_to(float time, float delay, int frames)
+    {
+        using var t = new TestRuntime();
+        var o = t.Scene.Create("Mover");
+        bool done = false;
+        t.Runtime.Tweens.MoveTo(o, new TweenRequest { X = 10, Time = time, Delay = delay, OnComplete = () => done = true });
+        t.Step(frames - 1);
+        Assert.False(done);
+        t.Step();
+        Assert.True(done);
+    }
+}
