@@ -18,6 +18,7 @@ public sealed class GameRuntime : IDisposable
     {
         Log = options.Log ?? new Log();
         DataFolder = options.DataFolder;
+        if (options.WriteLogFile) Log.OpenFile(Storage.DataFolder.LogFile(DataFolder));
         Time = new GameTime();
         Input = new InputState();
         Screen = new Screen();
@@ -115,4 +116,6 @@ public sealed class RuntimeOptions
     public Log? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IRenderServices? Render { get; init; }
+    /// Also write the log to tinct.log in the data folder (the desktop host does; tests need not).
+    public bool WriteLogFile { get; init; }
 }

@@ -40,3 +40,20 @@ public class LogTests
         File.Delete(blocker);
     }
 }
+
+public class RuntimeLogFileTests
+{
+    [Fact]
+    public void A_runtime_asked_for_a_log_file_writes_it_in_its_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tinct-engine-tests", Guid.NewGuid().ToString("N"));
+        using (var runtime = new GameRuntime(new RuntimeOptions
+               { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, WriteLogFile = true }))
+        {
+            runtime.Scenes.Register("Start", _ => { });
+            runtime.Scenes.LoadNow("Start");
+        }
+        Assert.Contains("scene \"Start\" loaded", File.ReadAllText(Path.Combine(folder, "tinct.log")));
+        Directory.Delete(folder, true);
+    }
+}
