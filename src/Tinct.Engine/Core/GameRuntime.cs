@@ -61,6 +61,8 @@ public sealed class GameRuntime : IDisposable
     /// delayed calls, tweens, end-of-frame routines, then writes changed settings.
     public void Step()
     {
+        // The thread that steps is the main thread, even when the host built the runtime elsewhere.
+        MainThread.MainThreadId = Environment.CurrentManagedThreadId;
         Time.BeginFrame();
         Scenes.AdvancePendingLoad();
         MainThread.Drain(Log);
