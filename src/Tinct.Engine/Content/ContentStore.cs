@@ -108,7 +108,12 @@ public sealed class ContentStore
     private T? Load<T>(string path, string extension, Func<byte[], T?> convert) where T : class
     {
         var key = path + extension;
-        if (_cache.TryGetValue(key, out var cached)) return cached as T;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            // A picture its owner released is gone for good; read a fresh copy.
+            if (cached is Picture { IsReleased: true }) _cache.Remove(key);
+            else return cached as T;
+        }
         if (!IsSafeResourcePath(path))
         {
             _log.Warning($"resource path \"{path}\" refused: it leaves the content folder");

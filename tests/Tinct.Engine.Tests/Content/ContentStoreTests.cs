@@ -110,7 +110,10 @@ public class ContentStoreTests
 
         content.Unload(second);
         Assert.True(second.IsReleased);
-        Assert.NotSame(second, content.LoadPicture("Promos/0Icon"));
+        var third = content.LoadPicture("Promos/0Icon")!;
+        Assert.NotSame(second, third);
+        third.Release(); // released by its owner, not through the store
+        Assert.False(content.LoadPicture("Promos/0Icon")!.IsReleased);
     }
 
     [Fact]
