@@ -161,12 +161,16 @@ public sealed class Scene
 
     internal void OnActivated(SceneObject obj)
     {
-        if (_batchDepth > 0) return;
         foreach (var o in obj.SelfAndDescendants())
         {
             if (!o.ActiveInHierarchy) continue;
             foreach (var c in o.Components.ToArray())
-                if (!c.Awoken && !c.Destroyed) c.RunAwake();
+            {
+                if (c.Awoken || c.Destroyed) continue;
+                // While a build is running, wake it with the rest of the build.
+                if (_batchDepth > 0) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
+                else c.RunAwake();
+            }
         }
     }
 

@@ -96,3 +96,23 @@ public class ComponentLifecycleTests
         Assert.Empty(sleeper.Journal); // never awoken, so no destroy callback either
     }
 }
+
+public class AwakeDuringBuildTests
+{
+    [Fact]
+    public void An_older_object_switched_on_while_a_template_is_built_awakes_after_the_build()
+    {
+        using var t = new TestRuntime();
+        var sleeping = t.Scene.Create("Sleeping");
+        sleeping.SetActive(false);
+        var probe = sleeping.Add<Probe>();
+        var template = new Template("Switch", s =>
+        {
+            sleeping.SetActive(true);
+            probe.Journal.Add("still building");
+            return s.Create("Switch");
+        });
+        t.Scene.Instantiate(template);
+        Assert.Equal(new[] { "still building", "probe:Awake" }, probe.Journal);
+    }
+}
