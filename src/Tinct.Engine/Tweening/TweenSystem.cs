@@ -81,13 +81,14 @@ public sealed class TweenSystem
                 {
                     case LoopType.None: arrived = true; break;
                     case LoopType.Loop:
-                        while (t.Elapsed >= duration - Tolerance) t.Elapsed -= duration;
-                        t.Elapsed = Math.Max(0, t.Elapsed);
-                        break;
                     case LoopType.PingPong:
-                        while (t.Elapsed >= duration - Tolerance) { t.Elapsed -= duration; t.Forward = !t.Forward; }
-                        t.Elapsed = Math.Max(0, t.Elapsed);
+                    {
+                        // Whole runs completed this frame (more than one for a very short tween).
+                        double runs = Math.Floor((t.Elapsed + Tolerance) / duration);
+                        t.Elapsed = Math.Max(0, t.Elapsed - runs * duration);
+                        if (r.Loop == LoopType.PingPong && runs % 2 == 1) t.Forward = !t.Forward;
                         break;
+                    }
                 }
             }
             float fraction = arrived ? 1f : (float)(t.Elapsed / duration);

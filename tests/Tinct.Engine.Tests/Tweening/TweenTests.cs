@@ -206,3 +206,20 @@ public class TweenTimingTests
         Assert.True(done);
     }
 }
+
+public class DegenerateTweenTests
+{
+    [Theory]
+    [InlineData(LoopType.None)]
+    [InlineData(LoopType.Loop)]
+    [InlineData(LoopType.PingPong)]
+    public void A_zero_time_tween_jumps_to_its_end_or_ends_of_its_swing(LoopType loop)
+    {
+        using var t = new TestRuntime();
+        var o = t.Scene.Create("Mover");
+        t.Runtime.Tweens.MoveTo(o, new TweenRequest { X = 10, Time = 0f, Loop = loop });
+        t.Step(3);
+        Assert.InRange(o.Transform.Position.X, 0f, 10f);
+        if (loop == LoopType.None) Assert.Equal(10f, o.Transform.Position.X);
+    }
+}
