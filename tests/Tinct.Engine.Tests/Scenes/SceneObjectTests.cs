@@ -84,6 +84,32 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void Rotations_add_up_through_the_parents_and_do_not_turn_child_positions()
+    {
+        using var t = new TestRuntime();
+        var root = t.Scene.Create("Spinner");
+        root.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        var child = root.AddChild("Twinkle");
+        child.Transform.LocalPosition = new Vector3(5, 0, 0);
+        child.Transform.Rotate(new Vector3(0, 0, 15));
+        Assert.Equal(new Vector3(0, 0, 45), child.Transform.EulerAngles);
+        child.Transform.EulerAngles = new Vector3(0, 0, 90);
+        Assert.Equal(new Vector3(0, 0, 60), child.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(5, 0, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_a_child_of_its_own_descendant()
+    {
+        using var t = new TestRuntime();
+        var root = t.Scene.Create("Root");
+        var leaf = root.AddChild("Mid").AddChild("Leaf");
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(leaf));
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(root));
+        Assert.Null(root.Parent);
+    }
+
+    [Fact]
     public void A_template_is_built_anew_for_each_instance_under_the_given_parent()
     {
         using var t = new TestRuntime();
