@@ -7,7 +7,7 @@ public class RoutineTests
 {
     private sealed class Runner : Component
     {
-        public readonly List<string> Log = new();
+        public readonly List<string> Steps = new();
         public long Frame => Time.FrameCount;
     }
 
@@ -26,15 +26,15 @@ public class RoutineTests
         using var _ = t;
         IEnumerable<Wait> Steps()
         {
-            r.Log.Add("first");
+            r.Steps.Add("first");
             yield return Wait.NextFrame;
-            r.Log.Add("second");
+            r.Steps.Add("second");
         }
         var routine = r.StartRoutine(Steps());
-        Assert.Equal(new[] { "first" }, r.Log);
+        Assert.Equal(new[] { "first" }, r.Steps);
         Assert.False(routine.IsDone);
         t.Step();
-        Assert.Equal(new[] { "first", "second" }, r.Log);
+        Assert.Equal(new[] { "first", "second" }, r.Steps);
         Assert.True(routine.IsDone);
     }
 
@@ -113,15 +113,15 @@ public class RoutineTests
         var (t, r) = Setup();
         using var _ = t;
         bool gate = false;
-        IEnumerable<Wait> Inner() { yield return Wait.Until(() => gate); r.Log.Add("inner"); }
-        IEnumerable<Wait> Outer(Routine inner) { yield return Wait.For(inner); r.Log.Add("outer"); }
+        IEnumerable<Wait> Inner() { yield return Wait.Until(() => gate); r.Steps.Add("inner"); }
+        IEnumerable<Wait> Outer(Routine inner) { yield return Wait.For(inner); r.Steps.Add("outer"); }
         var inner = r.StartRoutine(Inner());
         r.StartRoutine(Outer(inner));
         t.Step(5);
-        Assert.Empty(r.Log);
+        Assert.Empty(r.Steps);
         gate = true;
         t.Step(2);
-        Assert.Equal(new[] { "inner", "outer" }, r.Log);
+        Assert.Equal(new[] { "inner", "outer" }, r.Steps);
     }
 
     [Fact]
@@ -131,16 +131,16 @@ public class RoutineTests
         using var _ = t;
         IEnumerable<Wait> Steps(string name)
         {
-            r.Log.Add(name + "1"); r.Log.Add(name + "2");
+            r.Steps.Add(name + "1"); r.Steps.Add(name + "2");
             yield return Wait.NextFrame;
-            r.Log.Add(name + "3"); r.Log.Add(name + "4");
+            r.Steps.Add(name + "3"); r.Steps.Add(name + "4");
             yield return Wait.NextFrame;
-            r.Log.Add(name + "5");
+            r.Steps.Add(name + "5");
         }
         r.StartRoutine(Steps("a"));
         r.StartRoutine(Steps("b"));
         t.Step(2);
-        Assert.Equal(new[] { "a1", "a2", "b1", "b2", "a3", "a4", "b3", "b4", "a5", "b5" }, r.Log);
+        Assert.Equal(new[] { "a1", "a2", "b1", "b2", "a3", "a4", "b3", "b4", "a5", "b5" }, r.Steps);
     }
 
     [Fact]
@@ -180,14 +180,14 @@ public class RoutineTests
         using var _ = t;
         IEnumerable<Wait> Steps()
         {
-            r.Log.Add("a");
+            r.Steps.Add("a");
             r.StopAllRoutines();
             yield return Wait.NextFrame;
-            r.Log.Add("b");
+            r.Steps.Add("b");
         }
         var routine = r.StartRoutine(Steps());
         t.Step(2);
-        Assert.Equal(new[] { "a" }, r.Log);
+        Assert.Equal(new[] { "a" }, r.Steps);
         Assert.True(routine.IsDone);
     }
 }
