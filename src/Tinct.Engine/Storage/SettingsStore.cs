@@ -95,7 +95,7 @@ public sealed class SettingsStore
             _dirty = false;
             _writeFailedLogged = false;
         }
-        catch (Exception e) // whatever stops the write, the game plays on; the next change tries again
+        catch (Exception e) // whatever stops the write, the game plays on and the next frame tries again
         {
             if (!_writeFailedLogged) _log.Error($"settings cannot be written to {_path}: {e.Message}");
             _writeFailedLogged = true;
