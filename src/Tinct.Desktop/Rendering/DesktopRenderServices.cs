@@ -14,11 +14,24 @@ internal sealed class DesktopRenderServices : IRenderServices
     private readonly TriangleBatch _batch;
     private readonly Func<Picture?> _capture;
 
-    public DesktopRenderServices(GraphicsDevice device, TriangleBatch batch, Func<Picture?> capture)
+    private readonly GpuTextures? _textures;
+
+    public DesktopRenderServices(GraphicsDevice device, TriangleBatch batch, Func<Picture?> capture, GpuTextures? textures = null)
     {
         _device = device;
         _batch = batch;
         _capture = capture;
+        _textures = textures;
+    }
+
+    /// Render textures are drawn rows bottom first, so the GPU rows are the picture's rows.
+    public void ReadBack(RenderTexture texture)
+    {
+        if (_textures == null) return;
+        var target = _textures.TargetFor(texture);
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        texture.Picture.LoadRawData(pixels);
     }
 
     public Picture RenderScaled(Picture source, int width, int height)

@@ -28,7 +28,7 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldRenderer(_batch, Textures);
         _ui = new UiRenderer(_batch, Textures, new TextRenderer(_batch, regularFont, boldFont));
         _present = new SpriteBatch(device);
-        Services = new DesktopRenderServices(device, _batch, () => Frame.Capture(Viewport));
+        Services = new DesktopRenderServices(device, _batch, () => Frame.Capture(Viewport), Textures);
     }
 
     public GpuTextures Textures { get; }

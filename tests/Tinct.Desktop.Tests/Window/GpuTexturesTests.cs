@@ -5,8 +5,8 @@ using Tinct.Engine.Pictures;
 
 namespace Tinct.Desktop.Tests.Window;
 
-[Collection(WindowCollection.Name)]
-public sealed class GpuTexturesTests : IClassFixture<GpuThread>
+[Collection(GpuCollection.Name)]
+public sealed class GpuTexturesTests
 {
     private readonly GpuThread _gpu;
 

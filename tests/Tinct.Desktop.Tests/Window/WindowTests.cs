@@ -9,6 +9,13 @@ public sealed class WindowCollection
     public const string Name = "Window";
 }
 
+/// In-process GPU tests share the one hidden window of the GPU thread.
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GpuCollection : ICollectionFixture<GpuThread>
+{
+    public const string Name = "Gpu";
+}
+
 /// The real host in its window, driven by replays and checked through its screenshots,
 /// settings dump, log and exit code.
 [Collection(WindowCollection.Name)]
