@@ -18,6 +18,10 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
 
     public bool IsSilent => _silent;
 
+    /// What the sound of a source is doing on the device; null when it has none.
+    internal (SoundState State, bool Looped, float Volume)? StateOf(AudioSource source) =>
+        _playing.TryGetValue(source, out var i) ? (i.State, i.IsLooped, i.Volume) : null;
+
     public void Play(AudioSource source)
     {
         Stop(source);

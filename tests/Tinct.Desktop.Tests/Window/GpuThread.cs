@@ -16,12 +16,17 @@ public sealed class GpuThread : IDisposable
 
     public GpuThread()
     {
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
+        // OpenAL reads the process environment itself, which .NET's own copy does not reach.
+        // The null device gives the audio tests a device on any machine.
+        setenv("ALSOFT_DRIVERS", "null", 1);
         _thread = new Thread(Run) { IsBackground = true, Name = "gpu" };
         _thread.Start();
         if (!_ready.Task.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the GPU window did not open");
         _ready.Task.GetAwaiter().GetResult();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     private void Run()
     {
