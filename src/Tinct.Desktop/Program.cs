@@ -27,6 +27,12 @@ try
 {
     host.Run();
 }
+catch (FileNotFoundException e)
+{
+    // A broken installation (no fonts): say what is missing rather than dump a stack.
+    log.Error($"tinct: {e.Message}");
+    return 1;
+}
 finally
 {
     host.Finish();
