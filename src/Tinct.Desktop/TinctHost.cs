@@ -43,11 +43,23 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         };
         Window.Title = "Tinct";
         Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         IsMouseVisible = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         // A scripted run (replay, frame limit, screenshots) steps once per drawn frame as fast as
         // it can: the game still sees fixed 60 Hz frames, and every frame is drawn.
         IsFixedTimeStep = !Scripted;
+    }
+
+    /// A resized window gets a back buffer of its new size; the letterbox follows on the next frame.
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
     }
 
     public GameRuntime? Runtime { get; private set; }
