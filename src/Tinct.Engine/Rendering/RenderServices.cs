@@ -11,6 +11,10 @@ public interface IRenderServices
 
     /// The last frame as shown on screen, or null when none was drawn yet.
     Picture? CaptureScreen();
+
+    /// Copies what a camera last drew into a render texture into its picture, for reading on
+    /// the CPU. Headless cameras draw nothing, so the picture stays as it is.
+    void ReadBack(RenderTexture texture) { }
 }
 
 /// The headless stand-in: scaling on the CPU, and a blank capture at the viewport size.

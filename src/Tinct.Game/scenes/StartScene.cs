@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tinct.Engine;
+using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
 using Tinct.Game.State;
@@ -23,6 +24,13 @@ public static class StartScene
         title.WithText("Tinct", 220, Theme.Accent, bold: true);
         var subtitle = canvas.AddRect("Subtitle", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
+
+        // A row of paint drops in the game's colors between the title and the button.
+        var palette = canvas.AddRect("Palette", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 110));
+        var drop = Drop(64);
+        var colors = new[] { Theme.Accent, Theme.Gold, Theme.Success, Theme.Secondary, new Color(0.62f, 0.42f, 0.85f) };
+        for (int i = 0; i < colors.Length; i++)
+            palette.AddRect("Drop" + i, new Vector2((i - 2) * 124f, 0), new Vector2(92, 92)).WithImage(colors[i], drop, raycast: false);
 
         var handler = canvas.Add<uihandler>();
         var start = canvas.AddRect("StartButton", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(560, 180));
@@ -49,5 +57,20 @@ public static class StartScene
             if (scene.FindObject(AdTestPanel.ObjectName) == null) scene.Instantiate(template);
         });
         button.SetActive(GameConfig.isInitilized);
+    }
+
+    /// A white disc with a soft edge, tinted per drop.
+    private static Picture Drop(int size)
+    {
+        var picture = new Picture(size, size, null, "drop");
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                byte alpha = (byte)(Math.Clamp(r - d, 0f, 1f) * 255);
+                picture.SetPixel(x, y, new Color32(255, 255, 255, alpha));
+            }
+        return picture;
     }
 }
