@@ -19,7 +19,7 @@ if (options.ShowHelp)
     return 0;
 }
 
-var dataFolder = DataFolder.Resolve(options.DataDir);
+var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
 var log = new Log();
 log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
 using var host = new TinctHost(options, replay, log, dataFolder);
