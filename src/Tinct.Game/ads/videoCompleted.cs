@@ -1,0 +1,3 @@
+namespace Tinct.Game.Ads;
+
+public delegate void videoCompleted(bool status);
