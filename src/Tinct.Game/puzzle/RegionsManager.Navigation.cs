@@ -115,11 +115,12 @@ public sealed partial class RegionsManager
 
     private IEnumerable<Wait> FillBarThenLoad(Func<string> target)
     {
-        float elapsed = 0f;
+        // Summed in double: ninety float steps of a sixtieth fall just short of 1.5.
+        double elapsed = 0;
         while (true)
         {
             elapsed += Time.DeltaTime;
-            if (loading != null) loading.FillAmount = Math.Clamp(elapsed / LoadingBarSeconds, 0f, 1f);
+            if (loading != null) loading.FillAmount = (float)Math.Clamp(elapsed / LoadingBarSeconds, 0, 1);
             if (elapsed >= LoadingBarSeconds) break;
             yield return Wait.NextFrame;
         }
