@@ -6,6 +6,7 @@ public static class AppIdentity
 {
     public const string ProductName = "Tinct";
     public const string Identifier = "com.tinctstudio.tinct";
-    /// Our page in the iOS app store.
-    public const string AppStoreUrl = "https://apps.apple.com/app/tinct/id1580423196";
+    /// Our page in the iOS app store. The listing has no number yet; the zeros keep the link
+    /// from ever pointing at somebody else's app.
+    public const string AppStoreUrl = "https://apps.apple.com/app/tinct/id0000000000";
 }

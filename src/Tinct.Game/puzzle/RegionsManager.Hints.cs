@@ -40,9 +40,11 @@ public sealed partial class RegionsManager
 
     public void videoCallback(bool isCompleted)
     {
-        // The report may arrive after the scene was left; nothing of this controller is left to update.
+        // The report may arrive after the scene was left: the earned hints are still stored,
+        // but there is no label or toast box left to show them in.
         if (IsDestroyed)
         {
+            if (isCompleted) GameConfig.setUserHints(clickedUserHint, HintReward(clickedUserHint));
             RewardedVideoAccess.Unsubscribe(videoCallback);
             return;
         }
@@ -69,7 +71,7 @@ public sealed partial class RegionsManager
         var ids = AdIds.instance;
         if (ids == null)
         {
-            Log.Warning("no ad identifiers in the game; hint reward counts as 0");
+            if (!IsDestroyed) Log.Warning("no ad identifiers in the game; hint reward counts as 0");
             return 0;
         }
         return hintType switch

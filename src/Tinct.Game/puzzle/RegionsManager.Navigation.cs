@@ -83,6 +83,12 @@ public sealed partial class RegionsManager
 
     private void LeaveToMenu()
     {
+        // Already on the way out: a second back press or tap would restart the bar from empty.
+        if (loadingPanel is { ActiveSelf: true })
+        {
+            Log.Info("already leaving the painting scene");
+            return;
+        }
         SoundManager.instance?.playSound(0);
         // The loading bar runs on game time: leaving from a paused state must not freeze it.
         Time.TimeScale = 1f;

@@ -86,6 +86,22 @@ public class HintOfferTests
     }
 
     [Fact]
+    public void A_video_finished_after_the_scene_was_left_still_stores_the_hints()
+    {
+        using var f = WithRewards(floodFill: 4);
+        var videos = new FakeVideos { Ready = true };
+        f.Manager.onWatchVideo();
+        f.Manager.onBackClick();
+        f.RunFor(1.6);
+        f.Step(5);
+        Assert.Equal("Main", f.ActiveScene);
+
+        videos.Finish(true);
+        Assert.Equal(4, f.Runtime.Settings.GetInt("floodFillHints", -1));
+        Assert.Empty(videos.Subscribers);
+    }
+
+    [Fact]
     public void Not_now_closes_the_offer_and_does_nothing_when_it_is_closed()
     {
         using var f = new PainterFixture();
