@@ -30,7 +30,8 @@ public static partial class PainterPanels
         manager.ColorPellateTutorial = palette;
         manager.ColorClearTutorial = clear;
 
-        var zoom = Overlay(canvas, "ZoomImageTutorial", content, new Vector2(0, 450), manager.NextToPanImage, out var zoomText);
+        // The zoom and pan steps let the fingers through to the picture, so the player can try them.
+        var zoom = Overlay(canvas, "ZoomImageTutorial", content, new Vector2(0, 450), manager.NextToPanImage, out var zoomText, blocksTouches: false);
         var zoomHints = zoom.Add<ZoomImageTutorial>();
         zoomHints.DescriptionText = zoomText;
         zoomHints.hand1 = Hand(zoom, "Hand1", new Vector2(-60, 60), content);
@@ -39,7 +40,7 @@ public static partial class PainterPanels
         zoomHints.hand2Destination = Marker(zoom, "Hand2Destination", new Vector2(220, -220));
         manager.ZoomImageTutorial = zoom;
 
-        var pan = Overlay(canvas, "PanImageTutorial", content, new Vector2(0, 450), manager.EndTutorial, out var panText);
+        var pan = Overlay(canvas, "PanImageTutorial", content, new Vector2(0, 450), manager.EndTutorial, out var panText, blocksTouches: false);
         var panHints = pan.Add<PanImageTutorial>();
         panHints.DescriptionText = panText;
         panHints.hand1 = Hand(pan, "Hand1", new Vector2(-200, 0), content);
@@ -65,10 +66,10 @@ public static partial class PainterPanels
 
     /// A dimmed screen with a speech card for the typed hint and a Next button; hidden until its step.
     private static SceneObject Overlay(SceneObject canvas, string name, ContentStore content, Vector2 textAt,
-        Action next, out UiText text)
+        Action next, out UiText text, bool blocksTouches = true)
     {
         var overlay = canvas.AddStretched(name);
-        overlay.WithImage(Theme.Shade.WithAlpha(0.4f)); // takes the touches meant for the picture
+        overlay.WithImage(Theme.Shade.WithAlpha(0.4f), raycast: blocksTouches);
         var card = Card(overlay, "Card", textAt, new Vector2(860, 260), content);
         text = card.AddStretched("DescriptionText", 30).WithText("", 48, Theme.Ink, bold: true);
         WideButton(overlay, "NextButton", "Next", new Vector2(0, -760), Theme.Accent, content, next, width: 420);
