@@ -15,8 +15,6 @@ public sealed partial class AdsMediation : Component
 
     public static AdsMediation? instance;
 
-    public delegate void videoCompleted(bool status);
-
     /// The one-shot reward subscribers. The compiler's accessors swap the whole list atomically.
     public static event videoCompleted? rewardUserNow;
 

@@ -1,0 +1,6 @@
+namespace Tinct.Game.Puzzle;
+
+public sealed partial class RegionsManager
+{
+    public void ShowDropperShadow() { }
+}
