@@ -75,6 +75,10 @@ internal sealed class Shot
         return set.Count;
     }
 
+    /// The screens' pale drifting backdrop: every channel light, none saturated like a button.
+    public static bool IsBackdrop((int R, int G, int B) a) =>
+        Math.Min(a.R, Math.Min(a.G, a.B)) >= 190 && Math.Max(a.R, Math.Max(a.G, a.B)) - Math.Min(a.R, Math.Min(a.G, a.B)) <= 45;
+
     public static bool Near((int R, int G, int B) a, Tinct.Engine.Color c, int tolerance = 6) =>
         Math.Abs(a.R - c.r * 255) <= tolerance && Math.Abs(a.G - c.g * 255) <= tolerance && Math.Abs(a.B - c.b * 255) <= tolerance;
 }

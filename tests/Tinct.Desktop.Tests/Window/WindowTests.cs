@@ -49,11 +49,11 @@ public sealed class WindowTests : IDisposable
         var shot = Shot.Load(PathOf("start.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColors() > 20, "the screenshot is nearly blank");
-        Assert.True(Shot.Near(shot.AtFraction(0.05, 0.05), Theme.Background), $"background {shot.AtFraction(0.05, 0.05)}");
+        Assert.True(Shot.IsBackdrop(shot.AtFraction(0.05, 0.05)), $"background {shot.AtFraction(0.05, 0.05)}");
         // Inside the button beside its label, then just outside its left and lower edges.
         Assert.True(Shot.Near(shot.AtFraction(ButtonX - 0.2, ButtonYFromTop), Theme.Accent), $"button {shot.AtFraction(0.3, 0.65)}");
-        Assert.True(Shot.Near(shot.AtFraction(ButtonX - 0.28, ButtonYFromTop), Theme.Background), "left of the button");
-        Assert.True(Shot.Near(shot.AtFraction(ButtonX - 0.2, ButtonYFromTop + 0.06), Theme.Background), "below the button");
+        Assert.True(Shot.IsBackdrop(shot.AtFraction(ButtonX - 0.28, ButtonYFromTop)), "left of the button");
+        Assert.True(Shot.IsBackdrop(shot.AtFraction(ButtonX - 0.2, ButtonYFromTop + 0.06)), "below the button");
         // The white label "Play" is drawn on the button.
         bool white = Enumerable.Range(0, 100).Any(i => Shot.Near(shot.AtFraction(0.4 + i * 0.002, ButtonYFromTop), Tinct.Engine.Color.White, 20));
         Assert.True(white, "no label on the button");
@@ -75,7 +75,7 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("scene \"Main\" loaded", File.ReadAllText(Path.Combine(PathOf("data"), "tinct.log")));
         Assert.True(Shot.Near(Shot.Load(PathOf("before.png")).AtFraction(0.3, ButtonYFromTop), Theme.Accent));
         var after = Shot.Load(PathOf("after.png"));
-        Assert.True(Shot.Near(after.AtFraction(0.3, ButtonYFromTop), Theme.Background), "the start button is still shown");
+        Assert.False(Shot.Near(after.AtFraction(0.3, ButtonYFromTop), Theme.Accent), "the start button is still shown");
         Assert.StartsWith("{", File.ReadAllText(PathOf("settings.json")).Trim());
     }
 
@@ -87,7 +87,7 @@ public sealed class WindowTests : IDisposable
         var run = Host("--scene", "Main", "--replay", input, "--frames", "600");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("back key in Main: quitting", run.Output);
+        Assert.Contains("back key in the menu with no panel open: quitting", run.Output);
         Assert.Contains("host: the game quit at frame 10", run.Output);
         Assert.DoesNotContain("frame limit", run.Output);
     }
@@ -104,8 +104,8 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((width, height), (shot.Width, shot.Height));
         if (width < 100) return;
         // A very wide window shows the game in a centred 9:16 column with bars either side.
-        Assert.False(Shot.Near(shot.AtFraction(0.02, 0.5), Theme.Background), "no bar at the left");
-        Assert.True(Shot.Near(shot.AtFraction(0.5, 0.05), Theme.Background), "no game in the middle");
+        Assert.False(Shot.IsBackdrop(shot.AtFraction(0.02, 0.5)), "no bar at the left");
+        Assert.True(Shot.IsBackdrop(shot.AtFraction(0.5, 0.05)), "no game in the middle");
     }
 
     [Theory]
