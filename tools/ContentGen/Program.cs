@@ -48,6 +48,9 @@ if (only == null)
         Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "pictures.png"),
             PngCodec.Encode(PictureWriter.ContactSheet(results.Select(r => r!.Reference).ToList())));
     ContentGen.Ui.UiArt.WriteAll(output);
+    var sprites = ContentGen.Ui.UiArt.All().Select(s => s.Item2)
+        .Concat(Enumerable.Range(0, ContentGen.Ui.Promos.Count).Select(ContentGen.Ui.Promos.Icon)).ToList();
+    Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "ui.png"), PngCodec.Encode(ContentGen.Ui.UiSheet.Build(sprites)));
     ContentGen.Ui.Promos.WriteAll(output);
     ContentGen.Sound.Sounds.WriteAll(output);
 }

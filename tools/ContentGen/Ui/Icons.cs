@@ -52,14 +52,16 @@ public static class Icons
 
     private static void Hand(SKCanvas c)
     {
-        // A pointing hand: index finger up, the other fingers folded into the palm.
-        c.DrawRoundRect(new SKRect(48, 6, 70, 74), 11, 11, F);
-        c.DrawRoundRect(new SKRect(30, 56, 106, 120), 22, 22, F);
-        c.DrawRoundRect(new SKRect(14, 62, 42, 96), 12, 12, F);
+        // A pointing hand: the index finger up at the left, the three other fingers folded as
+        // knuckles beside it, the thumb tucked across the palm.
+        c.DrawRoundRect(new SKRect(30, 4, 52, 80), 11, 11, F);
+        for (int k = 0; k < 3; k++) c.DrawRoundRect(new SKRect(52 + k * 19, 44 + k * 3, 72 + k * 19, 84), 10, 10, F);
+        c.DrawRoundRect(new SKRect(26, 66, 110, 124), 24, 24, F);
         using var gap = Stroke(SKColors.Transparent, 3);
         gap.BlendMode = SKBlendMode.Clear;
-        c.DrawLine(72, 66, 72, 84, gap);
-        c.DrawLine(90, 66, 90, 84, gap);
+        for (int k = 0; k < 3; k++) c.DrawLine(52 + k * 19, 50 + k * 3, 52 + k * 19, 72, gap);
+        var thumb = new SKPath(); thumb.MoveTo(34, 96); thumb.LineTo(70, 92);
+        c.DrawPath(thumb, gap);
     }
 
     private static void Music(SKCanvas c, bool off)

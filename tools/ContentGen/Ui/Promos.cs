@@ -22,10 +22,13 @@ public static class Promos
 
     public static void WriteAll(Output output)
     {
-        for (int k = 0; k < Count; k++)
-        {
-            var game = Games[k];
-            output.Png($"Promos/{k}Icon.png", Draw(256, 256, c =>
+        for (int k = 0; k < Count; k++) output.Png($"Promos/{k}Icon.png", Icon(k));
+    }
+
+    public static Tinct.Engine.Pictures.Picture Icon(int k)
+    {
+        var game = Games[k];
+        return Draw(256, 256, c =>
             {
                 using var paint = new SKPaint
                 {
@@ -34,7 +37,6 @@ public static class Promos
                 };
                 c.DrawRoundRect(new SKRect(4, 4, 252, 252), 52, 52, paint);
                 game.Emblem(c);
-            }));
-        }
+            });
     }
 }
