@@ -62,6 +62,8 @@ public class PictureCheckTests
         ("region thinner than the brush", new Fixture { OutlineTo = 33 }, PictureRule.RegionSize),
         ("one color floods the picture", new Fixture { Right = Red }, PictureRule.TrivialFails),
         ("white floods the picture", new Fixture { Left = White, Right = White }, PictureRule.TrivialFails),
+        // Red + green + blue is (85, 68, 85): within reach of the flat grey 0.3.
+        ("a near-grey mix floods the picture", new Fixture { Left = Mean(Red, Bases.Colors[3], Bases.Colors[2]), Right = Mean(Red, Bases.Colors[3], Bases.Colors[2]) }, PictureRule.TrivialFails),
         // Orange (red + 2 yellow) paints green 170, rounded in the reference to 178: 8 apart.
         ("threshold below the rounding", new Fixture { Right = Mean(Red, Yellow, Yellow), BaseColors = Bases with { differenceThreshold = 5 } }, PictureRule.CorrectPasses),
     }.Select(c => new object[] { c.Name, c.Fixture, c.Rule });
@@ -82,12 +84,13 @@ public class PictureCheckTests
             Spoil = (m, r) =>
             {
                 // A 3 x 3 pocket fenced by outline inside the red region.
-                for (int y = 4; y <= 8; y++)
-                    for (int x = 4; x <= 8; x++)
-                        if (x == 4 || x == 8 || y == 4 || y == 8) { m.SetPixel(x, y, new Color32(30, 30, 30, 255)); r.SetPixel(x, y, new Color32(0, 0, 0, 255)); }
+                for (int y = 1; y <= 5; y++)
+                    for (int x = 1; x <= 5; x++)
+                        if (x == 1 || x == 5 || y == 1 || y == 5) { m.SetPixel(x, y, new Color32(30, 30, 30, 255)); r.SetPixel(x, y, new Color32(0, 0, 0, 255)); }
             },
         };
-        var failure = Assert.Single(boxed.Check(), f => f.Rule == PictureRule.RegionSize);
-        Assert.Contains("(5, 5)", failure.Detail);
+        var failures = boxed.Check();
+        var failure = Assert.Single(failures, f => f.Rule == PictureRule.RegionSize);
+        Assert.True(failure.Detail.Contains("(2, 2)"), string.Join("\n", failures));
     }
 }
