@@ -12,6 +12,8 @@ public sealed class Art
     public Art(float ink) => Ink = ink;
 
     public float Ink { get; }
+    /// Drawn left to right reversed.
+    public bool Mirror { get; init; }
     public List<Shape> Shapes { get; } = new();
 
     public void Fill(SKPath path, int slot) => Shapes.Add(new Shape(path, slot, false, Ink));

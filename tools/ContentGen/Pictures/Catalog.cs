@@ -1,4 +1,5 @@
 using static ContentGen.Pictures.Motifs;
+using static ContentGen.Pictures.MoreMotifs;
 
 namespace ContentGen.Pictures;
 
@@ -18,7 +19,8 @@ public static class Catalog
         ("rocket", RocketScene), ("boat", BoatScene), ("ice cream", IceCreamScene), ("cat", CatScene),
         ("mushroom", MushroomScene), ("tree", TreeScene), ("owl", OwlScene), ("planet", PlanetScene),
         ("turtle", TurtleScene), ("heart", HeartScene), ("duck", DuckScene), ("cupcake", CupcakeScene),
-        ("snail", SnailScene), ("star", StarScene),
+        ("snail", SnailScene), ("star", StarScene), ("rainbow", RainbowScene), ("whale", WhaleScene),
+        ("train", TrainScene), ("teddy", TeddyScene), ("castle", CastleScene), ("ladybug", LadybugScene),
     };
 
     public static int TierOf(int picture) => Math.Min(4, (picture - 1) * 5 / Count);
@@ -35,7 +37,8 @@ public static class Catalog
     {
         var rng = new Random(picture * 7919 + attempt * 104729);
         int tier = TierOf(picture);
-        var art = new Art(tier == 0 ? 8f : 6.5f);
+        // The second round through the scenes is drawn mirrored, so repeats look new.
+        var art = new Art(tier == 0 ? 8f : 6.5f) { Mirror = (picture - 1) / Scenes.Length % 2 == 1 };
         plan = new ColorPlan(rng, ColorBudget(picture));
         SceneOf(picture).Build(art, plan, rng, tier);
         return art;
@@ -228,7 +231,8 @@ public static class Catalog
     private static void TurtleScene(Art a, ColorPlan c, Random rng, int tier)
     {
         float y = Ground(a, c, rng, "sky", "sand", 0.78f);
-        Turtle(a, S * 0.46f, S * 0.56f, S * (0.3f - tier * 0.01f), c["lime"], c["leaf"], c["brown"], tier >= 1);
+        float s = S * (0.3f - tier * 0.01f);
+        Turtle(a, S * 0.46f, y - s * 0.5f, s, c["lime"], c["leaf"], c["brown"], tier >= 1);
         if (tier >= 3) Sun(a, S * 0.16f, S * 0.14f, 36, 8, c["yellow"], c["orange"]);
         if (tier >= 4) Flower(a, S * 0.88f, S * 0.9f, 26, 6, c["pink"], c["yellow"]);
     }
@@ -277,5 +281,59 @@ public static class Catalog
         if (tier >= 2) { a.Circle(S * 0.14f, S * 0.14f, 36, c["white"]); }
         if (tier >= 3) for (int i = 0; i < 2; i++) a.Star(S * (0.15f + 0.7f * i), S * 0.86f, 34, 15, 5, c["pink"]);
         if (tier >= 4) Planet(a, S * 0.86f, S * 0.15f, 38, c["lime"], c["purple"], true);
+    }
+
+    private static void RainbowScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        a.Background(c["sky"]);
+        string[] roles = { "red", "yellow", "lime", "purple" };
+        int bands = Math.Min(4, 2 + tier);
+        var slots = roles.Take(bands).Select(r => c[r]).ToArray();
+        Rainbow(a, S * 0.5f, S * 0.72f, S * 0.44f, S * (0.2f - bands * 0.02f), slots);
+        a.Band(S * 0.72f, 10, 1.3f, F(rng, 0, 6), c["grass"]);
+        if (tier >= 2) { Cloud(a, S * 0.14f, S * 0.64f, 52, c["white"]); Cloud(a, S * 0.86f, S * 0.64f, 52, c["white"]); }
+        if (tier >= 4) Sun(a, S * 0.86f, S * 0.12f, 32, 8, c["yellow"], c["yellow"]);
+    }
+
+    private static void WhaleScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        a.Background(c[tier >= 1 ? "sky" : "sea"]);
+        if (tier >= 1) a.Band(S * 0.5f, 12, 2.5f, F(rng, 0, 6), c["sea"]);
+        Whale(a, S * 0.52f, S * 0.55f, S * (0.33f - tier * 0.01f), c["blue"], c[tier >= 1 ? "white" : "blue"], tier >= 2 ? c["white"] : -1);
+        if (tier >= 3) Fish(a, S * 0.2f, S * 0.86f, 40, false, c["orange"], c["orange"], c["white"], false);
+        if (tier >= 4) Sun(a, S * 0.14f, S * 0.12f, 32, 8, c["yellow"], c["yellow"]);
+    }
+
+    private static void TrainScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        float y = Ground(a, c, rng, "sky", "grass", 0.8f);
+        a.Rect(-20, y, S + 40, 24, c["brown"]);
+        Train(a, S * (tier >= 2 ? 0.38f : 0.28f), y + 2, S * (0.46f - tier * 0.02f), c["red"], c["blue"], c["yellow"], c["orange"], tier >= 2, tier >= 3 ? c["white"] : -1);
+        if (tier >= 4) Sun(a, S * 0.14f, S * 0.12f, 32, 8, c["yellow"], c["yellow"]);
+    }
+
+    private static void TeddyScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        a.Background(c[tier >= 1 ? "pink" : "sky"]);
+        Teddy(a, S * 0.5f, S * (tier >= 1 ? 0.33f : 0.5f), S * (tier >= 1 ? 0.25f : 0.36f), c["brown"], c["cream"], c["cream"], tier >= 1);
+        if (tier >= 3) { a.Heart(S * 0.14f, S * 0.15f, 36, c["red"]); a.Heart(S * 0.86f, S * 0.15f, 36, c["red"]); }
+        if (tier >= 4) a.Rect(-20, S * 0.9f, S + 40, 80, c["purple"]);
+    }
+
+    private static void CastleScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        float y = Ground(a, c, rng, "sky", "grass", 0.84f);
+        Castle(a, S * 0.5f, y, S * (0.5f - tier * 0.02f), c["sand"], c["red"], c["brown"], c["red"], tier >= 1);
+        if (tier >= 3) Cloud(a, S * 0.16f, S * 0.14f, 46, c["white"]);
+        if (tier >= 4) Sun(a, S * 0.86f, S * 0.12f, 32, 8, c["yellow"], c["yellow"]);
+    }
+
+    private static void LadybugScene(Art a, ColorPlan c, Random rng, int tier)
+    {
+        a.Background(c[tier >= 1 ? "sky" : "lime"]);
+        if (tier >= 1) a.Ellipse(S * 0.5f, S * 0.6f, S * 0.5f, S * 0.3f, c["leaf"], -20);
+        Ladybug(a, S * 0.5f, S * 0.55f, S * (0.3f - tier * 0.015f), c["red"], c[tier >= 1 ? "purple" : "red"], tier >= 1);
+        if (tier >= 3) Flower(a, S * 0.15f, S * 0.15f, 30, 6, c["yellow"], c["orange"]);
+        if (tier >= 4) Flower(a, S * 0.85f, S * 0.88f, 30, 5, c["white"], c["yellow"]);
     }
 }

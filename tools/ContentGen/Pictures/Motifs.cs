@@ -10,6 +10,18 @@ public static class Motifs
 
     public static void Sun(Art a, float cx, float cy, float r, int rays, int slot, int raySlot)
     {
+        if (r < 60)
+        {
+            // Rays of a small sun would be specks too thin to paint: draw them as ink strokes.
+            for (int i = 0; i < rays; i++)
+            {
+                double t = i * 2 * Math.PI / rays;
+                a.Segment(cx + (float)(r * 1.25 * Math.Cos(t)), cy + (float)(r * 1.25 * Math.Sin(t)),
+                          cx + (float)(r * 1.7 * Math.Cos(t)), cy + (float)(r * 1.7 * Math.Sin(t)));
+            }
+            a.Circle(cx, cy, r, slot);
+            return;
+        }
         for (int i = 0; i < rays; i++)
         {
             double t = i * 2 * Math.PI / rays, dt = Math.PI / rays * 0.55;

@@ -35,6 +35,11 @@ public static class Rasterizer
                 IsAntialias = true, Style = SKPaintStyle.Stroke, Color = SKColors.Black,
                 StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
             };
+            if (art.Mirror)
+            {
+                idCanvas.Scale(-1, 1, n / 2f, 0);
+                inkCanvas.Scale(-1, 1, n / 2f, 0);
+            }
             foreach (var shape in art.Shapes)
             {
                 stroke.StrokeWidth = shape.Width;
