@@ -48,8 +48,8 @@ public static class UiArt
         return p;
     }
 
-    /// The pipette: a white rubber bulb the scene tints with the dropper's color, and a glass tube
-    /// (the untinted overlay) with a dark rim.
+    /// The pipette: a white silhouette (bulb and tube) the scene tints with the dropper's color,
+    /// and an untinted overlay with the glass tube, its shine and dark rims.
     private static void Dropper(SKCanvas c, bool bulb)
     {
         var rim = new SKColor(60, 60, 70);
@@ -59,9 +59,12 @@ public static class UiArt
             b.AddRoundRect(new SKRect(35, 8, 125, 130), 45, 45);
             c.DrawPath(b, Fill(White));
             c.DrawRoundRect(new SKRect(28, 118, 132, 146), 10, 10, Fill(White));
+            // The tube too, so the tinted sprite alone already reads as a colored pipette; the
+            // glass overlay draws the clear tube and the rims over it.
+            c.DrawPath(Poly(56, 146, 104, 146, 98, 270, 84, 312, 76, 312, 62, 270), Fill(White));
             return;
         }
-        c.DrawPath(Poly(56, 146, 104, 146, 98, 270, 84, 312, 76, 312, 62, 270), Fill(new SKColor(225, 240, 250, 150)));
+        c.DrawPath(Poly(56, 146, 104, 146, 98, 270, 84, 312, 76, 312, 62, 270), Fill(new SKColor(225, 240, 250, 170)));
         c.DrawPath(Poly(56, 146, 104, 146, 98, 270, 84, 312, 76, 312, 62, 270), Stroke(rim, 5));
         c.DrawLine(70, 160, 68, 260, Stroke(new SKColor(255, 255, 255, 220), 6));
         c.DrawRoundRect(new SKRect(28, 118, 132, 146), 10, 10, Stroke(rim, 5));
