@@ -28,12 +28,7 @@ public class PackagedPictureTests
     {
         var failures = PictureCheck.Run(Store.Value, picture, LoadBaseColors());
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
 
-    [Theory]
-    [MemberData(nameof(Pictures))]
-    public void Thumbnail_is_256_square(int picture)
-    {
         var thumb = Store.Value.LoadPicture("Mixer/Small/" + picture);
         Assert.NotNull(thumb);
         Assert.Equal((256, 256), (thumb!.Width, thumb.Height));
