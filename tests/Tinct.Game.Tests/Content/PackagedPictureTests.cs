@@ -5,7 +5,7 @@ using Tinct.Game.Content;
 namespace Tinct.Game.Tests.Content;
 
 /// Every packaged picture keeps the painting scene's rules. One picture alone:
-/// dotnet test --filter "FullyQualifiedName~PackagedPictureTests&DisplayName~(picture: 12)"
+/// dotnet test tests/Tinct.Game.Tests --filter 'DisplayName~picture: 12\)'
 public class PackagedPictureTests
 {
     public const int PictureCount = 136;
