@@ -306,9 +306,13 @@ public static class Catalog
 
     private static void TrainScene(Art a, ColorPlan c, Random rng, int tier)
     {
-        float y = Ground(a, c, rng, "sky", "grass", 0.8f);
+        // Flat ground: a wavy hill behind the rail would leave slivers under it.
+        a.Background(c["sky"]);
+        int engine = c["red"];
+        float y = S * F(rng, 0.76f, 0.82f);
+        a.Rect(-20, y, S + 40, S, c["grass"]);
         a.Rect(-20, y, S + 40, 24, c["brown"]);
-        Train(a, S * (tier >= 2 ? 0.38f : 0.28f), y + 2, S * (0.46f - tier * 0.02f), c["red"], c["blue"], c["yellow"], c["orange"], tier >= 2, tier >= 3 ? c["white"] : -1);
+        Train(a, S * (tier >= 2 ? 0.38f : 0.28f), y + 2, S * (0.46f - tier * 0.02f), engine, c["blue"], c["yellow"], c["orange"], tier >= 2, tier >= 3 ? c["white"] : -1);
         if (tier >= 4) Sun(a, S * 0.14f, S * 0.12f, 32, 8, c["yellow"], c["yellow"]);
     }
 
