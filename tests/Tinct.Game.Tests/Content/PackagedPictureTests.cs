@@ -26,12 +26,20 @@ public class PackagedPictureTests
     [MemberData(nameof(Pictures))]
     public void Picture_keeps_every_content_rule(int picture)
     {
-        var failures = PictureCheck.Run(Store.Value, picture, LoadBaseColors());
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        try
+        {
+            var failures = PictureCheck.Run(Store.Value, picture, LoadBaseColors());
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
 
-        var thumb = Store.Value.LoadPicture("Mixer/Small/" + picture);
-        Assert.NotNull(thumb);
-        Assert.Equal((256, 256), (thumb!.Width, thumb.Height));
+            var thumb = Store.Value.LoadPicture("Mixer/Small/" + picture);
+            Assert.NotNull(thumb);
+            Assert.Equal((256, 256), (thumb!.Width, thumb.Height));
+        }
+        finally
+        {
+            // 136 pairs of 512 x 512 pictures would otherwise stay cached for the whole run.
+            Store.Value.UnloadUnused();
+        }
     }
 
     [Fact]
