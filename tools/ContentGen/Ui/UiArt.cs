@@ -24,6 +24,8 @@ public static class UiArt
         yield return ("dropper", Draw(160, 320, c => Dropper(c, true)));
         yield return ("dropper_glass", Draw(160, 320, c => Dropper(c, false)));
         yield return ("bowl", Draw(400, 260, Bowl));
+        // The paint surface alone, placed exactly over the bowl's inner ellipse, for the mix's tint.
+        yield return ("bowl_paint", Draw(400, 260, c => c.DrawOval(new SKRect(36, 40, 364, 102), Fill(White))));
         yield return ("drop", Draw(64, 90, c => c.DrawPath(DropPath(32, 6, 26, 84), Fill(White))));
         yield return ("backdrop", Backdrop());
         foreach (var (name, draw) in Icons.All) yield return (name, Draw(128, 128, draw));
