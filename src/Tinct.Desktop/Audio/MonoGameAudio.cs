@@ -12,6 +12,8 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly Log _log;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
     private readonly Dictionary<AudioSource, SoundEffectInstance> _playing = new();
+    // The sounds looked at by one Update, reused: stopping one changes _playing under the loop.
+    private readonly List<KeyValuePair<AudioSource, SoundEffectInstance>> _sweep = new();
     private bool _silent;
 
     public MonoGameAudio(Log log) => _log = log;
@@ -64,7 +66,9 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     public void Update()
     {
         if (_playing.Count == 0) return;
-        foreach (var (source, instance) in _playing.ToArray())
+        _sweep.Clear();
+        foreach (var pair in _playing) _sweep.Add(pair);
+        foreach (var (source, instance) in _sweep)
         {
             if (source.IsDestroyed || instance.State == SoundState.Stopped) { Stop(source); continue; }
             instance.Volume = Math.Clamp(source.Volume, 0f, 1f);

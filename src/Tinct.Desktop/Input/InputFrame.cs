@@ -3,9 +3,14 @@ using System.Numerics;
 namespace Tinct.Desktop.Input;
 
 /// What the devices reported for one frame, in viewport pixels with the origin at the bottom
-/// left. Live input, recordings and replays all pass through this shape.
-public sealed record InputFrame
+/// left. Live input, recordings and replays all pass through this shape. A value, not an
+/// object: a frame of input costs the garbage collector nothing.
+public readonly record struct InputFrame
 {
+    private readonly IReadOnlyList<(int Id, Vector2 Position)>? _touches;
+
+    public InputFrame() { }
+
     public Vector2 Pointer { get; init; }
     /// Left mouse button held.
     public bool Down { get; init; }
@@ -18,7 +23,12 @@ public sealed record InputFrame
     /// F11 went down this frame.
     public bool ToggleFullScreen { get; init; }
     /// Fingers of a real touch screen, held this frame.
-    public IReadOnlyList<(int Id, Vector2 Position)> Touches { get; init; } = Array.Empty<(int, Vector2)>();
+    public IReadOnlyList<(int Id, Vector2 Position)> Touches
+    {
+        get => _touches ?? Array.Empty<(int, Vector2)>();
+        // No fingers is one value, however it was written down.
+        init => _touches = value is { Count: 0 } ? null : value;
+    }
 
     public static readonly InputFrame Idle = new();
 

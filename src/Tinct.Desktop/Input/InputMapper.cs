@@ -20,10 +20,15 @@ public sealed class InputMapper
     private int _pinchFramesLeft;
     private float _pinchDirection, _pinchHalfSpread;
     private Vector2 _pinchCentre;
+    // The fingers of the frame being mapped, reused from frame to frame.
+    private readonly List<(int, Vector2)> _held = new();
 
     public void Apply(InputFrame frame, InputState input)
     {
-        var held = new List<(int, Vector2)>(frame.Touches);
+        var held = _held;
+        held.Clear();
+        var touches = frame.Touches;
+        for (int i = 0; i < touches.Count; i++) held.Add(touches[i]);
         if (frame.Right)
         {
             _pinchFramesLeft = 0; // a drag takes the fingers from a running pinch

@@ -9,13 +9,18 @@ internal sealed class TouchTracker
 {
     private readonly Dictionary<int, Vector2> _last = new();
     private readonly List<Touch> _touches = new();
+    // Reused every frame: tracking fingers makes no garbage.
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _lifted = new();
 
-    public IReadOnlyList<Touch> Update(IEnumerable<(int Id, Vector2 Position)> held)
+    public IReadOnlyList<Touch> Update(IReadOnlyList<(int Id, Vector2 Position)> held)
     {
         _touches.Clear();
-        var seen = new HashSet<int>();
-        foreach (var (id, position) in held)
+        var seen = _seen;
+        seen.Clear();
+        for (int i = 0; i < held.Count; i++)
         {
+            var (id, position) = held[i];
             if (!seen.Add(id)) continue;
             if (_last.TryGetValue(id, out var before))
             {
@@ -25,7 +30,9 @@ internal sealed class TouchTracker
             else _touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
             _last[id] = position;
         }
-        foreach (var id in _last.Keys.Where(id => !seen.Contains(id)).ToArray())
+        _lifted.Clear();
+        foreach (var id in _last.Keys) if (!seen.Contains(id)) _lifted.Add(id);
+        foreach (var id in _lifted)
         {
             _touches.Add(new Touch(id, TouchPhase.Ended, _last[id], Vector2.Zero));
             _last.Remove(id);

@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly SpriteBatch _present;
+    private readonly List<Camera> _cameras = new();
 
     public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont)
     {
@@ -66,19 +67,19 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawCameraTargets(GameRuntime runtime)
     {
-        foreach (var scene in new[] { runtime.Scenes.Persistent, runtime.Scenes.Active })
+        _cameras.Clear();
+        runtime.Scenes.Persistent.FindAll(_cameras);
+        runtime.Scenes.Active?.FindAll(_cameras);
+        foreach (var camera in _cameras)
         {
-            if (scene == null) continue;
-            foreach (var camera in scene.FindAll<Camera>())
-            {
-                if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
-                var rt = Textures.TargetFor(texture);
-                _device.SetRenderTarget(rt);
-                _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, rt.Width, rt.Height);
-                _device.Clear(camera.Background.ToXna());
-                _world.Draw(runtime, camera, rt.Width, rt.Height, bottomRowFirst: true);
-            }
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
+            var rt = Textures.TargetFor(texture);
+            _device.SetRenderTarget(rt);
+            _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, rt.Width, rt.Height);
+            _device.Clear(camera.Background.ToXna());
+            _world.Draw(runtime, camera, rt.Width, rt.Height, bottomRowFirst: true);
         }
+        _cameras.Clear();
     }
 
     private void FillViewport(Color color)

@@ -18,6 +18,15 @@ internal static class Shapes
         return corners;
     }
 
+    /// The same corners without an array, for the per-frame drawing.
+    public static void RotatedCorners(Vector2 centre, Vector2 half, float radians, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br)
+    {
+        bl = centre + Rotate(new Vector2(-half.X, -half.Y), radians);
+        tl = centre + Rotate(new Vector2(-half.X, half.Y), radians);
+        tr = centre + Rotate(new Vector2(half.X, half.Y), radians);
+        br = centre + Rotate(new Vector2(half.X, -half.Y), radians);
+    }
+
     public static Vector2 Rotate(Vector2 v, float radians)
     {
         if (radians == 0) return v;

@@ -19,6 +19,10 @@ internal sealed class TextRenderer : IFontStashRenderer2
     // pixel, and the rotation about the element's pivot.
     private Vector2 _origin, _pivot;
     private float _unitsPerPixel = 1f, _angle;
+    // The font of the text being laid out, and one measuring delegate for all texts: a lambda
+    // over a local would cost a closure on every text drawn, even an empty one.
+    private SpriteFontBase? _font;
+    private readonly Func<string, float> _measure;
 
     public TextRenderer(TriangleBatch batch, byte[] regularTtf, byte[] boldTtf)
     {
@@ -28,6 +32,7 @@ internal sealed class TextRenderer : IFontStashRenderer2
         _regular.AddFont(regularTtf);
         _bold = new FontSystem(settings);
         _bold.AddFont(boldTtf);
+        _measure = s => _font!.MeasureString(s).X;
     }
 
     public GraphicsDevice GraphicsDevice => _batch.Device;
@@ -42,7 +47,8 @@ internal sealed class TextRenderer : IFontStashRenderer2
         _unitsPerPixel = 1f / (uiScale * Math.Max(1e-3f, Math.Abs(scale.Y)));
         float widthPx = (max.X - min.X) / _unitsPerPixel;
         float heightPx = (max.Y - min.Y) / _unitsPerPixel;
-        var lines = TextLayout.Lines(text.Text, text.Wrap ? widthPx : float.PositiveInfinity, s => font.MeasureString(s).X);
+        _font = font;
+        var lines = TextLayout.Lines(text.Text, text.Wrap ? widthPx : float.PositiveInfinity, _measure);
         float lineHeight = font.LineHeight;
         float blockHeight = lines.Count * lineHeight;
         float top = VerticalPlace(text.Alignment) switch

@@ -16,6 +16,7 @@ internal sealed class UiRenderer
     private readonly TriangleBatch _batch;
     private readonly GpuTextures _textures;
     private readonly TextRenderer _text;
+    private readonly List<UiCanvas> _canvases = new();
     private Rectangle _viewport;
     private float _scale;
 
@@ -34,7 +35,9 @@ internal sealed class UiRenderer
         if (_scale <= 0) return;
         _batch.SetClip(null);
         _batch.Begin(Matrix.CreateOrthographicOffCenter(0, viewport.Width / _scale, 0, viewport.Height / _scale, -1, 1));
-        foreach (var canvas in runtime.Ui.Canvases()) DrawObject(canvas.Owner, null);
+        runtime.Ui.Canvases(_canvases);
+        foreach (var canvas in _canvases) DrawObject(canvas.Owner, null);
+        _canvases.Clear();
         _batch.End();
         _batch.SetClip(null);
     }
@@ -45,8 +48,10 @@ internal sealed class UiRenderer
         var rect = obj.Get<UiRect>();
         if (rect != null)
         {
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled || component is not UiGraphic graphic) continue;
                 if (clip is { Width: <= 0 } or { Height: <= 0 }) break;
                 DrawGraphic(graphic, rect);
@@ -58,7 +63,8 @@ internal sealed class UiRenderer
             childClip = Intersect(clip, ToPixels(rect.WorldRect));
             _batch.SetClip(childClip);
         }
-        foreach (var child in obj.Children) DrawObject(child, childClip);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) DrawObject(children[i], childClip);
         if (childClip != clip) _batch.SetClip(clip);
     }
 

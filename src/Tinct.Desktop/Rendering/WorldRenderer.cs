@@ -15,6 +15,11 @@ internal sealed class WorldRenderer
     private readonly GpuTextures _textures;
     private readonly List<(int Order, float Z, int Seq, Component Item)> _items = new();
     private VertexPositionColorTexture[] _scratch = new VertexPositionColorTexture[64];
+    // Reused every frame, so that drawing the world makes no garbage.
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private static readonly Comparison<(int Order, float Z, int Seq, Component Item)> DrawOrder = (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Seq.CompareTo(b.Seq);
 
     public WorldRenderer(TriangleBatch batch, GpuTextures textures)
     {
@@ -52,24 +57,26 @@ internal sealed class WorldRenderer
         _items.Clear();
         float cameraZ = camera.Transform.Position.Z;
         int seq = 0;
-        foreach (var scene in Scenes(runtime))
-        {
-            foreach (var r in scene.FindAll<MeshRenderer>())
-                if (r.IsActiveAndEnabled && r.Transform.Position.Z >= cameraZ)
-                    _items.Add((r.SortingOrder, r.Transform.Position.Z, seq++, r));
-            foreach (var s in scene.FindAll<SpriteRenderer>())
-                if (s.IsActiveAndEnabled && s.Sprite != null && s.Transform.Position.Z >= cameraZ)
-                    _items.Add((s.SortingOrder, s.Transform.Position.Z, seq++, s));
-        }
+        Collect(runtime.Scenes.Persistent, cameraZ, ref seq);
+        if (runtime.Scenes.Active is { } active) Collect(active, cameraZ, ref seq);
         // Lower sorting orders first; within one order the farther object first.
-        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Seq.CompareTo(b.Seq));
+        _items.Sort(DrawOrder);
     }
 
-    private static IEnumerable<Scene> Scenes(GameRuntime runtime)
+    private void Collect(Scene scene, float cameraZ, ref int seq)
     {
-        yield return runtime.Scenes.Persistent;
-        if (runtime.Scenes.Active is { } active) yield return active;
+        _meshes.Clear();
+        _sprites.Clear();
+        scene.FindAll(_meshes);
+        scene.FindAll(_sprites);
+        foreach (var r in _meshes)
+            if (r.IsActiveAndEnabled && r.Transform.Position.Z >= cameraZ)
+                _items.Add((r.SortingOrder, r.Transform.Position.Z, seq++, r));
+        foreach (var s in _sprites)
+            if (s.IsActiveAndEnabled && s.Sprite != null && s.Transform.Position.Z >= cameraZ)
+                _items.Add((s.SortingOrder, s.Transform.Position.Z, seq++, s));
+        _meshes.Clear();
+        _sprites.Clear();
     }
 
     private void DrawMesh(MeshRenderer renderer)
@@ -107,9 +114,9 @@ internal sealed class WorldRenderer
         var centre = t.Position.Xy();
         float angle = t.EulerAngles.Z * MathF.PI / 180f;
         var color = sprite.Color.ToXna();
-        var corners = Shapes.RotatedCorners(centre, half, angle);
+        Shapes.RotatedCorners(centre, half, angle, out var c0, out var c1, out var c2, out var c3);
         _batch.Quad(texture, sprite.Sprite!.Smooth,
-            Shapes.Vertex(corners[0], color, 0, 0), Shapes.Vertex(corners[1], color, 0, 1),
-            Shapes.Vertex(corners[2], color, 1, 1), Shapes.Vertex(corners[3], color, 1, 0));
+            Shapes.Vertex(c0, color, 0, 0), Shapes.Vertex(c1, color, 0, 1),
+            Shapes.Vertex(c2, color, 1, 1), Shapes.Vertex(c3, color, 1, 0));
     }
 }

@@ -178,11 +178,15 @@ public sealed class ReplayScript
             Pointer = line.X is { } x && line.Y is { } y ? new Vector2(x, y) * scale : _held.Pointer,
             Down = line.Down ?? _held.Down,
             Right = line.Right ?? _held.Right,
-            Touches = line.Touches?.Select(t => (t.Item1, t.Item2 * touchScale)).ToArray() ?? _held.Touches,
+            Touches = line.Touches != null ? Scaled(line.Touches, touchScale) : _held.Touches,
         };
         _held = held;
         return held with { Wheel = line.Wheel, Back = line.Back, ToggleFullScreen = line.ToggleFullScreen };
     }
+
+    // Kept out of FrameAt: a lambda there would cost a closure on every replayed frame.
+    private static (int, Vector2)[] Scaled(IReadOnlyList<(int, Vector2)> touches, Vector2 scale) =>
+        touches.Select(t => (t.Item1, t.Item2 * scale)).ToArray();
 
     internal static string Format(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -48,9 +48,9 @@ public sealed class TriggerSystem
     internal void Check()
     {
         _live.Clear();
-        foreach (var t in _runtime.Scenes.Persistent.FindAll<BoxTrigger>()) if (t.IsActiveAndEnabled) _live.Add(t);
-        if (_runtime.Scenes.Active is { } scene)
-            foreach (var t in scene.FindAll<BoxTrigger>()) if (t.IsActiveAndEnabled) _live.Add(t);
+        _runtime.Scenes.Persistent.FindAll(_live);
+        _runtime.Scenes.Active?.FindAll(_live);
+        _live.RemoveAll(t => !t.IsActiveAndEnabled);
         _touching.RemoveWhere(p => !p.Item1.IsActiveAndEnabled || !p.Item2.IsActiveAndEnabled || !p.Item1.Overlaps(p.Item2));
         for (int i = 0; i < _live.Count; i++)
         for (int j = i + 1; j < _live.Count; j++)

@@ -18,9 +18,18 @@ public sealed class Camera : Component
     /// The main camera of the active scene.
     public static Camera? Main(Scene scene)
     {
-        foreach (var c in scene.FindAll<Camera>()) if (c.IsMain && c.IsActiveAndEnabled) return c;
-        return null;
+        var cameras = t_cameras ??= new List<Camera>();
+        cameras.Clear();
+        scene.FindAll(cameras);
+        Camera? main = null;
+        foreach (var c in cameras) if (c.IsMain && c.IsActiveAndEnabled) { main = c; break; }
+        cameras.Clear();
+        return main;
     }
+
+    // Looked up several times a frame; reused lists keep that free of garbage.
+    [ThreadStatic] private static List<Camera>? t_cameras;
+    private readonly List<MeshCollider> _colliders = new();
 
     private (float Width, float Height) ViewportPixels()
     {
@@ -55,7 +64,9 @@ public sealed class Camera : Component
         var world = ScreenToWorld(screen);
         bool found = false;
         float bestZ = float.MaxValue;
-        foreach (var collider in Scene.FindAll<MeshCollider>())
+        _colliders.Clear();
+        Scene.FindAll(_colliders);
+        foreach (var collider in _colliders)
         {
             if (!collider.IsActiveAndEnabled || (layerMask & (1 << collider.Owner.Layer)) == 0) continue;
             if (!collider.TryHit(new Vector2(world.X, world.Y), out var candidate)) continue;

@@ -84,6 +84,14 @@ public sealed class Scene
             if (c is T t && !c.Destroyed) yield return t;
     }
 
+    /// Adds the live components of this type to results, in scene order. The same as the
+    /// enumerable FindAll without its garbage, for callers that look every frame.
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) results.Add(t);
+    }
+
     /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B";
     /// then in the other place objects live, as Find does.
     public SceneObject? FindObject(string name) => FindObjectHere(name) ?? Other()?.FindObjectHere(name);

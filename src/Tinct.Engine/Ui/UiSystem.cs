@@ -8,6 +8,8 @@ public sealed class UiSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<UiGraphic> _hitBuffer = new();
+    private readonly List<UiCanvas> _canvasBuffer = new();
+    private readonly List<Selectable> _selectableBuffer = new();
     private SceneObject? _pressed;
     private IPointerUpHandler? _upHandler;
     private UiButton? _pressedButton;
@@ -35,16 +37,34 @@ public sealed class UiSystem
     public IEnumerable<UiCanvas> Canvases()
     {
         var list = new List<UiCanvas>();
-        list.AddRange(_runtime.Scenes.Persistent.FindAll<UiCanvas>());
-        if (_runtime.Scenes.Active is { } scene) list.AddRange(scene.FindAll<UiCanvas>());
-        return list.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+        Canvases(list);
+        return list;
+    }
+
+    /// The same canvases, put into a list the caller keeps (cleared first): the renderer and
+    /// the hit tests ask every frame, and this asks nothing of the garbage collector.
+    public void Canvases(List<UiCanvas> into)
+    {
+        into.Clear();
+        _runtime.Scenes.Persistent.FindAll(into);
+        _runtime.Scenes.Active?.FindAll(into);
+        into.RemoveAll(c => !c.IsActiveAndEnabled);
+        // Stable by sort order: canvases of one order keep their scene order.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
     }
 
     /// The topmost graphic under a UI point, clipped by the scroll views above it.
     public UiGraphic? HitTest(Vector2 uiPoint)
     {
         _hitBuffer.Clear();
-        foreach (var canvas in Canvases()) Collect(canvas.Owner, uiPoint, _hitBuffer);
+        Canvases(_canvasBuffer);
+        foreach (var canvas in _canvasBuffer) Collect(canvas.Owner, uiPoint, _hitBuffer);
         return _hitBuffer.Count == 0 ? null : _hitBuffer[^1];
     }
 
@@ -129,16 +149,13 @@ public sealed class UiSystem
     internal void FollowSelection()
     {
         var p = PointerUiPosition;
-        foreach (var s in AllSelectables())
+        _selectableBuffer.Clear();
+        _runtime.Scenes.Persistent.FindAll(_selectableBuffer);
+        _runtime.Scenes.Active?.FindAll(_selectableBuffer);
+        foreach (var s in _selectableBuffer)
             if (s.IsSelected && s.IsActiveAndEnabled)
                 s.Transform.Position = new Vector3(p + s.GrabOffset, s.Transform.Position.Z);
-    }
-
-    private IEnumerable<Selectable> AllSelectables()
-    {
-        foreach (var s in _runtime.Scenes.Persistent.FindAll<Selectable>()) yield return s;
-        if (_runtime.Scenes.Active is { } scene)
-            foreach (var s in scene.FindAll<Selectable>()) yield return s;
+        _selectableBuffer.Clear();
     }
 
     internal void OnSceneUnloaded(Scene scene)

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Microsoft.Xna.Framework;
+using Tinct.Desktop;
+using Tinct.Desktop.Replay;
+using Tinct.Engine;
+using Tinct.Game.State;
+
+namespace Tinct.HostBench;
+
+/// What one child process measured, printed as one "result" line for the parent.
+internal sealed record FrameResult(double Median, double P90, double Mean, int Frames, long Allocated, int Gen0, int Gen1, int Gen2, long ManagedPeak);
+
+/// The measurements that run in a child process of their own: each gets a fresh window, GL
+/// context and runtime, as a player's process would.
+internal static class Children
+{
+    // The canvas sits in the 540 x 960 viewport at (30, 240), 480 x 480 pixels; its picture is 512 x 512.
+    public static readonly Rectangle CanvasOnScreen = new(30, 240, 480, 480);
+    public const int CanvasTexture = 512;
+
+    public static void Report(object result) => Console.WriteLine("result " + JsonSerializer.Serialize(result));
+
+    public static int BareFrames(int frames)
+    {
+        using var game = new BareGame(HostOptions.DefaultWidth, HostOptions.DefaultHeight, CanvasTexture, CanvasOnScreen);
+        var probe = new FrameProbe(game, PaintDrag.WarmUpFrames + frames, PaintDrag.WarmUpFrames);
+        game.Components.Add(probe);
+        game.Run();
+        Report(Summarize(probe));
+        return 0;
+    }
+
+    public static int HostFrames(int frames, bool sampleTypes = false)
+    {
+        using var types = sampleTypes ? new AllocationTypes() : null;
+        var folder = NewFolder();
+        int total = PaintDrag.WarmUpFrames + frames;
+        var replayPath = PaintDrag.Write(folder, total + 10);
+        using var host = NewHost(folder, out var log, "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString());
+        var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames);
+        host.Components.Add(probe);
+        if (types != null) probe.AfterFrame = f => types.Recording = f > PaintDrag.WarmUpFrames;
+        try { host.Run(); }
+        finally { host.Finish(); }
+        Report(Summarize(probe));
+        types?.Print();
+        return 0;
+    }
+
+    public static int BareStart()
+    {
+        using var game = new BareGame(HostOptions.DefaultWidth, HostOptions.DefaultHeight, CanvasTexture, CanvasOnScreen);
+        game.FirstFrameDrawn = () => { Console.WriteLine("ready"); game.Exit(); };
+        game.Run();
+        return 0;
+    }
+
+    /// The menu's first frame with every thumbnail of the category in place and the grid built.
+    public static int HostStart()
+    {
+        var folder = NewFolder();
+        using var host = NewHost(folder, out _, "--scene", "Main", "--frames", "100000");
+        var watch = new ThumbnailWatch(host);
+        host.Components.Add(watch);
+        try { host.Run(); }
+        finally { host.Finish(); }
+        return 0;
+    }
+
+    private sealed class ThumbnailWatch : DrawableGameComponent
+    {
+        public ThumbnailWatch(Microsoft.Xna.Framework.Game game) : base(game) { }
+        private int _frame;
+
+        public override void Draw(GameTime gameTime)
+        {
+            _frame++;
+            var icons = GameConfig.regionIcons;
+            if (icons is not { Length: > 0 } || Array.IndexOf(icons, null) >= 0) return;
+            Console.WriteLine("ready");
+            Console.WriteLine($"frame {_frame}");
+            Game.Exit();
+        }
+    }
+
+    public static TinctHost NewHost(string folder, out Log log, params string[] args)
+    {
+        var all = new List<string> { "--data-dir", Path.Combine(folder, "data") };
+        all.AddRange(args);
+        var options = HostOptions.Parse(all, out var error);
+        if (error != null) throw new ArgumentException(error);
+        ReplayScript? replay = null;
+        if (options.ReplayPath != null)
+        {
+            replay = ReplayScript.TryLoad(options.ReplayPath, out error);
+            if (error != null) throw new ArgumentException(error);
+        }
+        var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
+        // As the real program: the log goes to its file (the console is the parent's channel).
+        log = new Log { ToConsole = false };
+        log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
+        var host = new TinctHost(options, replay, log, dataFolder) { InactiveSleepTime = TimeSpan.Zero };
+        return host;
+    }
+
+    public static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tinct-hostbench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static FrameResult Summarize(FrameProbe probe)
+    {
+        var times = probe.FrameTimes();
+        var sorted = times.OrderBy(t => t).ToArray();
+        return new FrameResult(
+            Median: Stats.Median(sorted), P90: sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.9)],
+            Mean: times.Length == 0 ? 0 : times.Average(), Frames: times.Length,
+            Allocated: probe.AllocatedAtEnd - probe.AllocatedAtStart,
+            Gen0: probe.CollectionsAtEnd[0] - probe.CollectionsAtStart[0],
+            Gen1: probe.CollectionsAtEnd[1] - probe.CollectionsAtStart[1],
+            Gen2: probe.CollectionsAtEnd[2] - probe.CollectionsAtStart[2],
+            ManagedPeak: probe.ManagedPeak);
+    }
+}
+
+internal static class Stats
+{
+    public static double Median(IReadOnlyList<double> sorted) =>
+        sorted.Count == 0 ? double.NaN
+        : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2]
+        : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+
+    public static double Median(IEnumerable<double> values) => Median(values.OrderBy(v => v).ToArray());
+}

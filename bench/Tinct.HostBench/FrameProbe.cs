@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+
+namespace Tinct.HostBench;
+
+/// Rides along in a game's own loop: takes a timestamp at every update (one per drawn frame in a
+/// scripted run), and the thread's allocated bytes and collection counts at the start and end of
+/// the measured window. It allocates nothing per frame itself.
+internal sealed class FrameProbe : GameComponent
+{
+    private readonly long[] _stamps;
+    private readonly int _firstMeasured;
+    private int _frame;
+
+    public FrameProbe(Microsoft.Xna.Framework.Game game, int frames, int firstMeasured) : base(game)
+    {
+        _stamps = new long[frames + 1];
+        _firstMeasured = firstMeasured;
+    }
+
+    public int Frames => _frame;
+    public long AllocatedAtStart, AllocatedAtEnd;
+    public int[] CollectionsAtStart = new int[3], CollectionsAtEnd = new int[3];
+    public long ManagedPeak;
+    /// Runs on every update after the stamp, e.g. to stop the game.
+    public Action<int>? AfterFrame;
+
+    public override void Update(GameTime gameTime)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_frame < _stamps.Length) _stamps[_frame] = now;
+        if (_frame == _firstMeasured)
+        {
+            for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
+            AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        if (_frame == _stamps.Length - 1)
+        {
+            AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            for (int g = 0; g < 3; g++) CollectionsAtEnd[g] = GC.CollectionCount(g);
+        }
+        long managed = GC.GetTotalMemory(false);
+        if (managed > ManagedPeak) ManagedPeak = managed;
+        _frame++;
+        AfterFrame?.Invoke(_frame);
+        if (_frame >= _stamps.Length) Game.Exit();
+    }
+
+    /// Frame times in milliseconds of the measured window (stamp to stamp).
+    public double[] FrameTimes()
+    {
+        int last = Math.Min(_frame, _stamps.Length) - 1;
+        var times = new List<double>();
+        for (int i = _firstMeasured + 1; i <= last; i++)
+            times.Add((_stamps[i] - _stamps[i - 1]) * 1000.0 / Stopwatch.Frequency);
+        return times.ToArray();
+    }
+}
