@@ -176,7 +176,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             _screenshots.RemoveAt(0);
             try
             {
-                _renderer!.Frame.WritePng(shot.Path);
+                _renderer!.DrawFrameTarget().WritePng(shot.Path);
                 _log.Info($"host: screenshot of frame {frame} written to {shot.Path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)

@@ -8,8 +8,8 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Tinct.Desktop.Rendering;
 
 /// Draws one frame: cameras with render textures into their GPU targets, then the letterboxed
-/// viewport (camera background, world under the main camera, UI on top) into the frame target,
-/// which is then shown in the window.
+/// viewport (camera background, world under the main camera, UI on top) into the window. The
+/// frame target gets the same frame only when someone wants to read it back.
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly XColor Letterbox = new(18, 16, 22);
@@ -17,7 +17,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TriangleBatch _batch;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly SpriteBatch _present;
+    // The runtime and window size of the last frame shown, for drawing it again on demand.
+    private (GameRuntime Runtime, int Width, int Height)? _shown;
     private readonly List<Camera> _cameras = new();
 
     public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont)
@@ -28,8 +29,7 @@ internal sealed class FrameRenderer : IDisposable
         Frame = new FrameTarget(device);
         _world = new WorldRenderer(_batch, Textures);
         _ui = new UiRenderer(_batch, Textures, new TextRenderer(_batch, regularFont, boldFont));
-        _present = new SpriteBatch(device);
-        Services = new DesktopRenderServices(device, _batch, () => Frame.Capture(Viewport), Textures);
+        Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures);
     }
 
     public GpuTextures Textures { get; }
@@ -40,29 +40,65 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, int windowWidth, int windowHeight)
     {
-        var (x, y, w, h) = Screen.Letterbox(windowWidth, windowHeight);
-        Viewport = new Rectangle(x, y, w, h);
         Textures.Sweep();
         DrawCameraTargets(runtime);
+        // Straight into the window: a frame drawn off screen and copied over would cost a second
+        // full-window pass every frame, for the few frames anyone reads back.
+        _device.SetRenderTarget(null);
+        DrawWindow(runtime, windowWidth, windowHeight);
+        _shown = (runtime, windowWidth, windowHeight);
+    }
 
-        var target = Frame.Ensure(windowWidth, windowHeight);
+    /// The frame as the window shows it, drawn again into the frame target for a screenshot
+    /// or a screen capture; its HasFrame stays false until a frame has been drawn.
+    public FrameTarget DrawFrameTarget()
+    {
+        if (_shown is not var (runtime, width, height)) return Frame;
+        var target = Frame.Ensure(width, height);
+        var previousTargets = _device.GetRenderTargets();
+        var previousViewport = _device.Viewport;
         _device.SetRenderTarget(target);
-        _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, target.Width, target.Height);
-        _device.Clear(Letterbox);
-        _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(Viewport);
+        DrawWindow(runtime, target.Width, target.Height);
+        Frame.MarkDrawn();
+        _device.SetRenderTargets(previousTargets);
+        _device.Viewport = previousViewport;
+        return Frame;
+    }
 
+    // The letterbox bars, then the viewport: camera background, world under the main camera, UI.
+    private void DrawWindow(GameRuntime runtime, int windowWidth, int windowHeight)
+    {
+        var (x, y, w, h) = Screen.Letterbox(windowWidth, windowHeight);
+        Viewport = new Rectangle(x, y, w, h);
+        _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, windowWidth, windowHeight);
+        // A clear paints the whole window in the camera's background, far cheaper than a quad;
+        // the bars (none in a 9:16 window) are drawn over it.
         var camera = runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
-        FillViewport(camera?.Background ?? Color.Black);
+        _device.Clear((camera?.Background ?? Color.Black).WithAlpha(1f).ToXna());
+        DrawBars(windowWidth, windowHeight);
+        _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(Viewport);
         if (camera != null) _world.Draw(runtime, camera, w, h, bottomRowFirst: false);
         _ui.Draw(runtime, Viewport);
-        Frame.MarkDrawn();
-
-        _device.SetRenderTarget(null);
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, windowWidth, windowHeight);
-        _device.Clear(Letterbox);
-        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(target, Microsoft.Xna.Framework.Vector2.Zero, XColor.White);
-        _present.End();
+    }
+
+    private void DrawBars(int windowWidth, int windowHeight)
+    {
+        var v = Viewport;
+        if (v.X <= 0 && v.Y <= 0 && v.Right >= windowWidth && v.Bottom >= windowHeight) return;
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, windowWidth, windowHeight, 0, -1, 1), BlendState.Opaque);
+        Bar(0, 0, v.X, windowHeight);
+        Bar(v.Right, 0, windowWidth, windowHeight);
+        Bar(0, 0, windowWidth, v.Y);
+        Bar(0, v.Bottom, windowWidth, windowHeight);
+        _batch.End();
+    }
+
+    private void Bar(float left, float top, float right, float bottom)
+    {
+        if (right <= left || bottom <= top) return;
+        _batch.Quad(null, false, Shapes.Vertex(new(left, bottom), Letterbox, 0, 0), Shapes.Vertex(new(left, top), Letterbox, 0, 1),
+                    Shapes.Vertex(new(right, top), Letterbox, 1, 1), Shapes.Vertex(new(right, bottom), Letterbox, 1, 0));
     }
 
     private void DrawCameraTargets(GameRuntime runtime)
@@ -82,20 +118,10 @@ internal sealed class FrameRenderer : IDisposable
         _cameras.Clear();
     }
 
-    private void FillViewport(Color color)
-    {
-        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, 1, 0, 1, -1, 1), BlendState.Opaque);
-        var c = color.WithAlpha(1f).ToXna();
-        _batch.Quad(null, false, Shapes.Vertex(new(0, 0), c, 0, 0), Shapes.Vertex(new(0, 1), c, 0, 1),
-                    Shapes.Vertex(new(1, 1), c, 1, 1), Shapes.Vertex(new(1, 0), c, 1, 0));
-        _batch.End();
-    }
-
     public void Dispose()
     {
         Textures.Dispose();
         Frame.Dispose();
         _batch.Dispose();
-        _present.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tinct.Desktop.Rendering;
 
-/// The window's frame, drawn off screen first and then shown, so that screenshots and screen
+/// The window's frame drawn again off screen when it is read back, so that screenshots and screen
 /// captures read exactly what the player saw, on any driver.
 internal sealed class FrameTarget : IDisposable
 {
