@@ -60,6 +60,7 @@ internal static class Children
     {
         var folder = NewFolder();
         using var host = NewHost(folder, out _, "--scene", "Main", "--frames", "100000");
+        Console.Error.WriteLine($"host built at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
         var watch = new ThumbnailWatch(host);
         host.Components.Add(watch);
         try { host.Run(); }
@@ -72,9 +73,16 @@ internal static class Children
         public ThumbnailWatch(Microsoft.Xna.Framework.Game game) : base(game) { }
         private int _frame;
 
+        public override void Update(GameTime gameTime)
+        {
+            if (_updates++ == 0) Console.Error.WriteLine($"first update at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
+        }
+        private int _updates;
+
         public override void Draw(GameTime gameTime)
         {
             _frame++;
+            Console.Error.WriteLine($"draw {_frame} at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
             var icons = GameConfig.regionIcons;
             if (icons is not { Length: > 0 } || Array.IndexOf(icons, null) >= 0) return;
             Console.WriteLine("ready");

@@ -6,6 +6,7 @@ using Tinct.HostBench;
 // Whole-process figures of the desktop host, each against a floor measured in the same run.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- frames [N] [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- startup [ROUNDS]
+Program.SinceMain.Start();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string mode = args.Length > 0 ? args[0] : "help";
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var v) ? v : fallback;
@@ -17,6 +18,8 @@ switch (mode)
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
     case "child-host-allocations": return Children.HostFrames(Arg(1, 3000), sampleTypes: true);
+    case "open-loop": return OpenLoop.Run(Arg(1, 50));
+    case "decode-times": return DecodeTimes.Run(args[1..]);
     case "child-bare-start": return Children.BareStart();
     case "child-host-start": return Children.HostStart();
     default:
@@ -119,4 +122,10 @@ internal static class Parent
         if (double.IsNaN(ready)) throw new InvalidOperationException($"{mode} exited {p.ExitCode} without getting ready");
         return ready;
     }
+}
+
+public partial class Program
+{
+    /// Time since Main began, for the start-up timeline printed on standard error.
+    internal static readonly Stopwatch SinceMain = new();
 }

@@ -11,6 +11,7 @@ public static class PngCodec
     {
         error = null;
         if (data.Length == 0) { error = "the file is empty"; return null; }
+        if (PngFastDecoder.TryDecode(data, name) is { } common) return common;
         try
         {
             var image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);

@@ -32,17 +32,29 @@ public static class PaintRules
     }
 
     /// The byte copy of a reference coloring with its channels rounded.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static byte[] RoundedReferenceBytes(Picture reference)
     {
         var result = new byte[reference.Pixels.Length];
         var src = reference.Pixels;
-        for (int i = 0; i < src.Length; i += 4)
+        var (rounded, kept, aboveBlack) = (RoundedByte, KeptByte, AboveBlack);
+        for (int i = 0; i + 3 < src.Length; i += 4)
         {
-            var (r, g, b, a) = RoundReferencePixel(Color.FromBytes(src[i], src[i + 1], src[i + 2], src[i + 3]));
-            result[i] = r; result[i + 1] = g; result[i + 2] = b; result[i + 3] = a;
+            byte r = src[i], g = src[i + 1], b = src[i + 2];
+            // Same as RoundReferencePixel on the pixel's float color, looked up per channel.
+            var table = aboveBlack[r] || aboveBlack[g] || aboveBlack[b] ? rounded : kept;
+            result[i] = table[r]; result[i + 1] = table[g]; result[i + 2] = table[b]; result[i + 3] = kept[src[i + 3]];
         }
         return result;
     }
+
+    // Every byte's fate under RoundReferencePixel, computed once with the same float rules:
+    // opening a picture rounded each channel of every pixel through Math.Pow.
+    private static readonly byte[] RoundedByte = Table(v => ToByte(RoundChannel(v / 255f)));
+    private static readonly byte[] KeptByte = Table(v => ToByte(v / 255f));
+    private static readonly bool[] AboveBlack = Enumerable.Range(0, 256).Select(v => v / 255f > BlackThreshold).ToArray();
+
+    private static byte[] Table(Func<int, byte> f) => Enumerable.Range(0, 256).Select(f).ToArray();
 
     /// Stars for a match percentage: 3 from 85, 2 from 60, else 1 (NaN gives 1, +infinity 3).
     public static int StarsFor(float percent) => percent >= 85f ? 3 : percent >= 60f ? 2 : 1;
