@@ -75,7 +75,7 @@ internal static class Children
 
         public override void Update(GameTime gameTime)
         {
-            if (_updates++ == 0) Console.Error.WriteLine($"first update at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
+            if (_updates++ < 3) Console.Error.WriteLine($"update {_updates} done at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
         }
         private int _updates;
 

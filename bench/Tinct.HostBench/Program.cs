@@ -20,6 +20,7 @@ switch (mode)
     case "child-host-allocations": return Children.HostFrames(Arg(1, 3000), sampleTypes: true);
     case "open-loop": return OpenLoop.Run(Arg(1, 50));
     case "decode-times": return DecodeTimes.Run(args[1..]);
+    case "memory": return PainterMemory.Run();
     case "child-bare-start": return Children.BareStart();
     case "child-host-start": return Children.HostStart();
     default:

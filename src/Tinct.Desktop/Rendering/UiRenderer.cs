@@ -54,6 +54,7 @@ internal sealed class UiRenderer
                 var component = components[i];
                 if (!component.Enabled || component is not UiGraphic graphic) continue;
                 if (clip is { Width: <= 0 } or { Height: <= 0 }) break;
+                if (OutOfSight(graphic, rect, clip)) continue;
                 DrawGraphic(graphic, rect);
             }
         }
@@ -66,6 +67,17 @@ internal sealed class UiRenderer
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) DrawObject(children[i], childClip);
         if (childClip != clip) _batch.SetClip(clip);
+    }
+
+    /// An unturned image wholly outside the visible area draws no pixel: it is skipped, and its
+    /// texture is not uploaded until it comes into sight (the menu's grid holds 136 thumbnails,
+    /// a dozen of them on screen). Texts may spill out of their boxes and are always drawn.
+    private bool OutOfSight(UiGraphic graphic, UiRect rect, Rectangle? clip)
+    {
+        if (graphic is not (UiImage or UiTextureView) || graphic.Transform.EulerAngles.Z != 0) return false;
+        var box = ToPixels(rect.WorldRect);
+        var visible = clip ?? _viewport;
+        return box.Right <= visible.Left || box.Left >= visible.Right || box.Bottom <= visible.Top || box.Top >= visible.Bottom;
     }
 
     private Rectangle ToPixels((Vector2 Min, Vector2 Max) r)

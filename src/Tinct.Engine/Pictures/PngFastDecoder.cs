@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tinct.Engine.Pictures;
 
@@ -28,7 +30,9 @@ internal static class PngFastDecoder
         if (data.Length < 8 + 25 || !data.AsSpan(0, 8).SequenceEqual(Signature)) return null;
         int width = 0, height = 0, colorType = -1, paletteLength = 0;
         byte[]? palette = null, paletteAlpha = null;
-        using var idat = new MemoryStream();
+        // The compressed data: one IDAT chunk is read in place, several are joined.
+        int idatStart = -1, idatLength = 0;
+        MemoryStream? joined = null;
         int pos = 8;
         bool ended = false;
         while (pos + 12 <= data.Length)
@@ -61,27 +65,50 @@ internal static class PngFastDecoder
                 if (colorType != 3) return null;
                 paletteAlpha = body.ToArray();
             }
-            else if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
+            else if (type.SequenceEqual("IDAT"u8))
+            {
+                if (idatStart < 0) { idatStart = pos + 8; idatLength = length; }
+                else
+                {
+                    if (joined == null) { joined = new MemoryStream(); joined.Write(data, idatStart, idatLength); }
+                    joined.Write(body);
+                }
+            }
             else if (type.SequenceEqual("IEND"u8)) { ended = true; break; }
             pos += 12 + length;
         }
-        if (!ended || colorType < 0 || idat.Length == 0) return null;
+        if (!ended || colorType < 0 || idatStart < 0) return null;
         if (colorType == 3 && palette == null) return null;
 
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int stride = width * channels;
-        var raw = new byte[(long)height * (stride + 1)];
-        idat.Position = 0;
-        using (var inflate = new ZLibStream(idat, CompressionMode.Decompress))
+        // The filtered rows are scratch: a pooled buffer spares the menu's 136 thumbnails as many
+        // fresh large arrays (each one zeroed page by page by the system).
+        int rawLength = checked(height * (stride + 1));
+        var raw = ArrayPool<byte>.Shared.Rent(rawLength);
+        try
         {
-            int read = 0;
-            while (read < raw.Length)
+            using (var compressed = joined ?? new MemoryStream(data, idatStart, idatLength, writable: false))
             {
-                int n = inflate.Read(raw, read, raw.Length - read);
-                if (n == 0) return null; // too little data: the general decoder decides
-                read += n;
+                compressed.Position = 0;
+                using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+                int read = 0;
+                while (read < rawLength)
+                {
+                    int n = inflate.Read(raw, read, rawLength - read);
+                    if (n == 0) return null; // too little data: the general decoder decides
+                    read += n;
+                }
             }
+            return Unfiltered(raw, width, height, channels, colorType, palette, paletteLength, paletteAlpha, name);
         }
+        finally { ArrayPool<byte>.Shared.Return(raw); }
+    }
+
+    private static Picture? Unfiltered(byte[] raw, int width, int height, int channels, int colorType,
+                                       byte[]? palette, int paletteLength, byte[]? paletteAlpha, string name)
+    {
+        int stride = width * channels;
 
         var pixels = new byte[width * height * 4];
         var previous = new byte[stride];
@@ -124,15 +151,30 @@ internal static class PngFastDecoder
                 return true;
             case 4:
                 for (int i = 0; i < first; i++) cur[i] = (byte)(row[i] + up[i]);
-                for (int i = first; i < n; i++)
-                {
-                    int a = cur[i - bpp], b = up[i], c = up[i - bpp];
-                    int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
-                    cur[i] = (byte)(row[i] + (pa <= pb && pa <= pc ? a : pb <= pc ? b : c));
-                }
+                Paeth(row, up, cur, bpp, first);
                 return true;
             default:
                 return false;
+        }
+    }
+
+    // The Paeth filter, the encoders' favourite and the slowest to undo: without bounds checks
+    // or the overflow test of Math.Abs, as it runs over every byte of most files.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Paeth(ReadOnlySpan<byte> row, Span<byte> up, Span<byte> cur, int bpp, int first)
+    {
+        ref byte r = ref MemoryMarshal.GetReference(row);
+        ref byte u = ref MemoryMarshal.GetReference(up);
+        ref byte o = ref MemoryMarshal.GetReference(cur);
+        for (int i = first, n = row.Length; i < n; i++)
+        {
+            int a = Unsafe.Add(ref o, i - bpp), b = Unsafe.Add(ref u, i), c = Unsafe.Add(ref u, i - bpp);
+            int pa = b - c, pb = a - c, pc = pa + pb;
+            pa = (pa ^ (pa >> 31)) - (pa >> 31);
+            pb = (pb ^ (pb >> 31)) - (pb >> 31);
+            pc = (pc ^ (pc >> 31)) - (pc >> 31);
+            int predicted = pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+            Unsafe.Add(ref o, i) = (byte)(Unsafe.Add(ref r, i) + predicted);
         }
     }
 
