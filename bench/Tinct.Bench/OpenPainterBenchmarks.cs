@@ -8,7 +8,9 @@ namespace Tinct.Bench;
 /// building the canvas arrays, up to its first frame. Against it (the baseline, so the ratio
 /// column is each part's share): decoding the two PNGs alone, and building the arrays alone.
 /// The budget is three frames, 50 ms.
+/// One invocation per iteration for all three, as opening needs the scene left in between.
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class OpenPainterBenchmarks
 {
     private GameBench _game = null!;

@@ -8,21 +8,22 @@ using Tinct.Game.Paint;
 
 namespace Tinct.HostBench;
 
-/// The painting scene's peak memory in the real host: the host settles in the start scene, the
+/// The painting scene's peak memory in the real host: the host settles in the menu, the
 /// process's peak resident size is reset, the painting scene opens and is painted for a while;
 /// the growth of the peak is set against the scene's arrays and textures.
 internal static class PainterMemory
 {
     private const int OpenAt = 60, Frames = 1500;
 
-    public sealed record Result(long PeakGrowth, long ManagedGrowth, long Arrays, long Pictures, long Textures, int PictureCount);
+    public sealed record Result(long PeakGrowth, long ManagedGrowth, long Arrays, long Pictures, long Textures, int PictureCount,
+                                long AllocatedByOpening, int CollectionsWhilePainting);
 
     public static int Run()
     {
         var folder = Children.NewFolder();
         var replay = Path.Combine(folder, "paint.jsonl");
         File.WriteAllText(replay, Replay());
-        using var host = Children.NewHost(folder, out _, "--scene", "Start", "--replay", replay, "--frames", (Frames + 10).ToString());
+        using var host = Children.NewHost(folder, out _, "--scene", "Main", "--replay", replay, "--frames", (Frames + 10).ToString());
         var watch = new Watch(host);
         host.Components.Add(watch);
         try { host.Run(); }
@@ -49,7 +50,8 @@ internal static class PainterMemory
     {
         private readonly Tinct.Desktop.TinctHost _host;
         private int _frame;
-        private long _rssBefore, _managedBefore, _managedPeak;
+        private long _rssBefore, _managedBefore, _managedPeak, _allocatedByOpening;
+        private int _collections;
         public Result? Outcome;
 
         public Watch(Tinct.Desktop.TinctHost host) : base(host) => _host = host;
@@ -64,7 +66,12 @@ internal static class PainterMemory
                 _managedPeak = _managedBefore;
                 _rssBefore = Status("VmRSS");
                 File.WriteAllText("/proc/self/clear_refs", "5"); // the peak starts again from here
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                using var types = Environment.GetEnvironmentVariable("TINCT_ALLOCATION_TYPES") == "1" ? new AllocationTypes { Recording = true } : null;
                 runtime.Scenes.LoadNow("Painter");
+                types?.Print();
+                _allocatedByOpening = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                _collections = GC.CollectionCount(0);
             }
             if (_frame > OpenAt) _managedPeak = Math.Max(_managedPeak, GC.GetTotalMemory(false));
             if (_frame == Frames)
@@ -96,7 +103,8 @@ internal static class PainterMemory
             long pictureBytes = pictures.Where(p => !ReferenceEquals(p.Pixels, paint.pixels)).Sum(p => (long)p.Pixels.Length);
             // Each picture drawn has its copy on the GPU, which the software driver keeps in this process.
             long textures = pictures.Where(p => p != paint.maskTex).Sum(p => (long)p.Pixels.Length);
-            return new Result(Status("VmHWM") - _rssBefore, _managedPeak - _managedBefore, arrays, pictureBytes, textures, pictures.Count);
+            return new Result(Status("VmHWM") - _rssBefore, _managedPeak - _managedBefore, arrays, pictureBytes, textures, pictures.Count,
+                              _allocatedByOpening, GC.CollectionCount(0) - _collections);
         }
     }
 
