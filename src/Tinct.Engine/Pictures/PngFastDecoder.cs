@@ -140,14 +140,14 @@ internal static class PngFastDecoder
                 return true;
             case 1:
                 row[..first].CopyTo(cur);
-                for (int i = first; i < n; i++) cur[i] = (byte)(row[i] + cur[i - bpp]);
+                Sub(row, cur, bpp, first);
                 return true;
             case 2:
-                for (int i = 0; i < n; i++) cur[i] = (byte)(row[i] + up[i]);
+                Up(row, up, cur);
                 return true;
             case 3:
                 for (int i = 0; i < first; i++) cur[i] = (byte)(row[i] + (up[i] >> 1));
-                for (int i = first; i < n; i++) cur[i] = (byte)(row[i] + ((cur[i - bpp] + up[i]) >> 1));
+                Average(row, up, cur, bpp, first);
                 return true;
             case 4:
                 for (int i = 0; i < first; i++) cur[i] = (byte)(row[i] + up[i]);
@@ -156,6 +156,38 @@ internal static class PngFastDecoder
             default:
                 return false;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Sub(ReadOnlySpan<byte> row, Span<byte> cur, int bpp, int first)
+    {
+        ref byte r = ref MemoryMarshal.GetReference(row);
+        ref byte o = ref MemoryMarshal.GetReference(cur);
+        for (int i = first, n = row.Length; i < n; i++) Unsafe.Add(ref o, i) = (byte)(Unsafe.Add(ref r, i) + Unsafe.Add(ref o, i - bpp));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Up(ReadOnlySpan<byte> row, Span<byte> up, Span<byte> cur)
+    {
+        // No dependence between bytes: whole vectors at a time.
+        int i = 0, n = row.Length;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            int width = System.Numerics.Vector<byte>.Count;
+            for (; i + width <= n; i += width)
+                (new System.Numerics.Vector<byte>(row[i..]) + new System.Numerics.Vector<byte>(up[i..])).CopyTo(cur[i..]);
+        }
+        for (; i < n; i++) cur[i] = (byte)(row[i] + up[i]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Average(ReadOnlySpan<byte> row, Span<byte> up, Span<byte> cur, int bpp, int first)
+    {
+        ref byte r = ref MemoryMarshal.GetReference(row);
+        ref byte u = ref MemoryMarshal.GetReference(up);
+        ref byte o = ref MemoryMarshal.GetReference(cur);
+        for (int i = first, n = row.Length; i < n; i++)
+            Unsafe.Add(ref o, i) = (byte)(Unsafe.Add(ref r, i) + ((Unsafe.Add(ref o, i - bpp) + Unsafe.Add(ref u, i)) >> 1));
     }
 
     // The Paeth filter, the encoders' favourite and the slowest to undo: without bounds checks
