@@ -8,11 +8,13 @@ public static class GamePlatform
 {
     public static IAnalytics Analytics { get; set; } = new LogAnalytics(_ => { });
     public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+    public static IInstalledApps InstalledApps { get; set; } = new DesktopInstalledApps();
 
     /// Headless defaults that write to the runtime's log.
     public static void UseHeadless(GameRuntime runtime)
     {
         Analytics = new LogAnalytics(runtime.Log.Info);
         Opener = new RecordingUrlOpener(runtime.Log.Info);
+        InstalledApps = new DesktopInstalledApps();
     }
 }
