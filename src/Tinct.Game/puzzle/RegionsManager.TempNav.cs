@@ -54,3 +54,20 @@ public sealed partial class RegionsManager
 
     public IEnumerable<Wait> combineTextures(int mode) { yield break; }
 }
+
+public sealed partial class RegionsManager
+{
+    public void PauseGame()
+    {
+        PausePanel?.SetActive(true);
+        Time.TimeScale = 0f;
+        panelAction(false);
+    }
+
+    public void ResumeGame()
+    {
+        PausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+        panelAction(true);
+    }
+}

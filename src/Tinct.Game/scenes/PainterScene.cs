@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tinct.Engine;
+using Tinct.Engine.Rendering;
 using Tinct.Engine.Ui;
+using Tinct.Game.Ads;
+using Tinct.Game.Paint;
+using Tinct.Game.Puzzle;
 
 namespace Tinct.Game.Scenes;
 
@@ -11,9 +15,24 @@ public static class PainterScene
 
     public static void Build(Scene scene)
     {
-        var canvas = scene.CreateCanvas("Canvas");
-        canvas.AddRect("Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200))
-              .WithText("Painter", 120, Theme.Ink, bold: true);
-        PainterDropperBar.Build(scene, canvas);
+        // Scenes started directly (tests, the desktop's scene option) still need the videos.
+        MediationObject.EnsureCreated(scene.Runtime);
+
+        var cameraObj = scene.Create("Main Camera");
+        cameraObj.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObj.Add<Camera>();
+        camera.IsMain = true;
+        camera.OrthographicSize = 1300f;
+        camera.Background = Theme.Background;
+
+        var canvasObj = scene.Create("Canvas");
+        var paint = canvasObj.Add<MobilePaint>();
+        var manager = canvasObj.Add<RegionsManager>();
+        paint.instance = manager;
+        manager.render = PainterResultPanel.AddRenderCamera(canvasObj, 1300f);
+
+        var ui = scene.CreateCanvas("UiCanvas");
+        PainterDropperBar.Build(scene, ui);
+        PainterHud.AddPuzzleHud(ui, manager);
     }
 }

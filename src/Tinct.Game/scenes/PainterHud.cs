@@ -1,0 +1,171 @@
+using System.Numerics;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Ui;
+using Tinct.Game.Puzzle;
+using static Tinct.Game.Scenes.PainterWidgets;
+
+namespace Tinct.Game.Scenes;
+
+/// The painting scene's puzzle HUD: the banner strip and the top bar (pause, countdown, time
+/// bonus, brush toggle, magic droppers), the color buttons and the color picker panel, the
+/// panel position markers, and the offer, rate and result panels, all wired to the controller.
+public static class PainterHud
+{
+    public const float TopBarHeight = 150;
+    public const int CountdownSeconds = 90;
+
+    public static void AddPuzzleHud(SceneObject uiCanvas, RegionsManager manager)
+    {
+        var content = uiCanvas.Scene!.Runtime.Content;
+        AddMarkers(uiCanvas, manager);
+        AddTopBar(uiCanvas, manager, content);
+        WireDropperBar(uiCanvas, manager);
+        if (manager.overlay == null) manager.overlay = AddOverlay(uiCanvas);
+        AddColorSelection(uiCanvas, manager, content);
+        PainterHudPanels.AddOffers(uiCanvas, manager, content);
+        PainterResultPanel.Add(uiCanvas, manager, content);
+    }
+
+    /// Where sliding panels rest on screen and off it, and the color panel's arrival point.
+    private static void AddMarkers(SceneObject ui, RegionsManager manager)
+    {
+        manager.CenterOfScreen ??= ui.AddRect("CenterOfScreen", Centre, Vector2.Zero, new Vector2(10, 10));
+        manager.OutOfScreen ??= ui.AddRect("OutOfScreen", Centre, new Vector2(0, 1920), new Vector2(10, 10));
+        manager.screenCentre = ui.AddRect("screenCentre", Centre, Vector2.Zero, new Vector2(10, 10)).RectOf();
+    }
+
+    private static void AddTopBar(SceneObject ui, RegionsManager manager, ContentStore content)
+    {
+        // The banner strip sits above the top bar; the start collapses it, which lifts the bar.
+        var banner = ui.AddChild("bannerSpace");
+        var bannerRect = banner.Add<UiRect>();
+        bannerRect.AnchorMin = new Vector2(0, 1);
+        bannerRect.AnchorMax = new Vector2(1, 1);
+        bannerRect.Pivot = new Vector2(0.5f, 1);
+        bannerRect.SizeDelta = new Vector2(0, 150);
+        manager.bannerSpace = bannerRect;
+        var adBase = banner.AddStretched("adBase", 10);
+        adBase.WithImage(Theme.Shade, raycast: false);
+        adBase.AddStretched("Label").WithText("Advertisement", 40, Color.White);
+        manager.adBase = adBase;
+
+        var bar = banner.AddRect("TopBar", new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(1040, TopBarHeight));
+        bar.RectOf().Pivot = new Vector2(0.5f, 1);
+        Card(bar, content, Theme.PanelColor);
+
+        IconButton(bar, content, "PauseButton", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110), "pause",
+            Theme.Secondary, () => manager.PauseGame());
+
+        // The number sits in a badge; the badge is what pulses after a time bonus.
+        var badge = bar.AddRect("TimeBadge", new Vector2(0, 0.5f), new Vector2(215, 0), new Vector2(120, 120));
+        badge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
+        manager.TimeText = badge.AddStretched("TimeText").WithText(CountdownSeconds.ToString(), 56, Color.White, bold: true);
+
+        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(465, 0), new Vector2(330, 36));
+        track.WithImage(new Color(0.90f, 0.88f, 0.86f, 1f), Sprite(content, "button"), raycast: false).SliceBorder = new Vector4(18);
+        var fill = track.AddStretched("Fill", 4).WithImage(Theme.Accent, Sprite(content, "button"), raycast: false);
+        fill.SliceBorder = new Vector4(14);
+        fill.FillMethod = FillMethod.Horizontal;
+        var slider = track.Add<UiSlider>();
+        slider.Fill = fill;
+        slider.MinValue = 0;
+        slider.MaxValue = CountdownSeconds;
+        slider.Value = CountdownSeconds;
+        manager.TimerSlider = slider;
+
+        var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(690, 0), new Vector2(90, 90));
+        Icon(bonus, content, "timer", Theme.Gold);
+        manager.TimeBonus = bonus;
+
+        var brushOff = Sprite(content, "brush_off");
+        var brush = bar.AddRect("brush", new Vector2(0, 0.5f), new Vector2(820, 0), new Vector2(110, 110));
+        var brushImage = brush.WithImage(brushOff != null ? Color.White : Theme.Secondary, brushOff);
+        brushImage.PreserveAspect = true;
+        brush.WithButton(manager.selectBrushMode);
+        manager.brush = brushImage;
+        manager.brushes = new() { brushOff, Sprite(content, "brush_on") };
+
+        var magic = IconButton(bar, content, "MagicDropperButton", new Vector2(0, 0.5f), new Vector2(955, 0), new Vector2(110, 110),
+            "magic_dropper", Theme.Gold, manager.GetMagicDroppers);
+        var stockBadge = magic.AddRect("Stock", new Vector2(1, 0), new Vector2(-10, 12), new Vector2(54, 54));
+        stockBadge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
+        stockBadge.AddStretched("Count").WithText("5", 32, Color.White, bold: true);
+        manager.MagicDropperButton = magic;
+    }
+
+    /// The dropper slots double as the color buttons: a tap selects a slot's color as the paint,
+    /// a tap on the selected slot opens the picker to change it.
+    private static void WireDropperBar(SceneObject ui, RegionsManager manager)
+    {
+        var bar = ui.Find("DroppersPanel");
+        var slots = bar?.Find("regionButtonsContent");
+        if (bar == null || slots == null)
+        {
+            ui.Scene!.Runtime.Log.Warning("painting HUD: no dropper bar to wire");
+            return;
+        }
+        manager.DroppersPanel = bar;
+        manager.regionButtonsContent = slots.RectOf();
+        manager.RegionButtons = bar;
+        manager.ShowDropper = ui.AddRect("ShowDropper", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(10, 10));
+        manager.HideDropper = ui.AddRect("HideDropper", new Vector2(0.5f, 0), new Vector2(0, -340), new Vector2(10, 10));
+        // Keep the markers where the bar's pivot is, whatever the bar's own anchoring.
+        manager.ShowDropper.Transform.Position = bar.Transform.Position;
+        manager.HideDropper.Transform.Position = bar.Transform.Position + new Vector3(0, -340, 0);
+
+        foreach (var slot in slots.Children)
+        {
+            slot.WithButton(manager.SetColor);
+            slot.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            // A press on a dropper is a drag, not a tap on its slot.
+            if (slot.ChildCount > 1) slot.GetChild(1).Add<UiButton>();
+        }
+        manager.ShadowDropper1 = bar.Find("ShadowDropper1");
+        manager.ShadowDropper2 = bar.Find("ShadowDropper2");
+        PlaceShadow(manager.ShadowDropper1, slots, 0);
+        PlaceShadow(manager.ShadowDropper2, slots, 3);
+    }
+
+    private static void PlaceShadow(SceneObject? shadow, SceneObject slots, int slot)
+    {
+        if (shadow == null || slot >= slots.ChildCount || slots.GetChild(slot).ChildCount < 2) return;
+        var dropper = slots.GetChild(slot).GetChild(1);
+        shadow.Transform.Position = dropper.Transform.Position + new Vector3(0, -5, 0);
+        shadow.Transform.LocalScale = slots.GetChild(slot).Transform.LocalScale;
+    }
+
+    private static SceneObject AddOverlay(SceneObject ui)
+    {
+        var overlay = ui.AddStretched("overlay");
+        overlay.WithImage(Theme.Shade);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static void AddColorSelection(SceneObject ui, RegionsManager manager, ContentStore content)
+    {
+        var panel = ui.AddRect("colorSelectionPanel", Centre, new Vector2(1100, 0), new Vector2(920, 1180));
+        Card(panel, content, Theme.PanelColor);
+        manager.colorSelectionPanel = panel;
+
+        var title = panel.AddRect("colorSelectionText", Centre, new Vector2(0, 480), new Vector2(800, 110));
+        title.WithText("Pick a color", 72, Theme.Ink, bold: true);
+        manager.colorSelectionText = title;
+
+        var picker = UiColorPicker.Build(panel, new Vector2(760, 620));
+        picker.Owner.RectOf().AnchoredPosition = new Vector2(0, 60);
+        manager.picker = picker;
+
+        var swatch = panel.AddRect("ColorIndicator", Centre, new Vector2(0, -335), new Vector2(130, 130));
+        manager.ColorIndicator = swatch.WithImage(Color.White, Sprite(content, "circle"), raycast: false);
+        manager.ColorIndicator.PreserveAspect = true;
+
+        manager.customButton = TextButton(panel, content, "customButton", new Vector2(-215, -480), new Vector2(380, 130),
+            "My colors", Theme.Secondary, manager.ResetAllColorButtons, 52);
+        manager.OriginalButton = TextButton(panel, content, "OriginalButton", new Vector2(215, -480), new Vector2(380, 130),
+            "Done", Theme.Success, manager.HideColorPallete, 52);
+        foreach (var element in new[] { manager.customButton, manager.OriginalButton, title })
+            element.Transform.LocalScale = Vector3.Zero;
+    }
+}
