@@ -30,7 +30,9 @@ public sealed partial class RegionsManager
         camDefaultPos = Transform.Position;
         camDefaultSize = Camera.Main(Scene)?.OrthographicSize ?? 0f;
 
-        combinedTexture = new Engine.Pictures.Picture(texWidth, texWidth, null, "combined");
+        // Nothing sets texWidth, so this is the smallest picture there is; a picture cannot be 0 wide.
+        int side = Math.Max(1, texWidth);
+        combinedTexture = new Engine.Pictures.Picture(side, side, null, "combined");
         viewRender = new RenderTexture(1024, 1024, 32);
         if (render != null) render.TargetTexture = viewRender;
 
