@@ -166,6 +166,6 @@ public static class PainterHud
         manager.OriginalButton = TextButton(panel, content, "OriginalButton", new Vector2(215, -480), new Vector2(380, 130),
             "Done", Theme.Success, manager.HideColorPallete, 52);
         foreach (var element in new[] { manager.customButton, manager.OriginalButton, title })
-            element.Transform.LocalScale = Vector3.Zero;
+            element.Transform.LocalScale = new Vector3(0, 0, 1);   // the panel's tweens scale x and y only
     }
 }
