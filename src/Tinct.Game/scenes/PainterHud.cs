@@ -25,6 +25,18 @@ public static class PainterHud
         AddColorSelection(uiCanvas, manager, content);
         PainterHudPanels.AddOffers(uiCanvas, manager, content);
         PainterResultPanel.Add(uiCanvas, manager, content);
+        if (manager.toast == null) manager.toast = AddToast(uiCanvas, content);
+    }
+
+    /// The toast box over everything; child 0 holds the text.
+    private static SceneObject AddToast(SceneObject ui, ContentStore content)
+    {
+        var toast = ui.AddRect("toast", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(880, 130));
+        var image = toast.WithImage(Theme.Ink.WithAlpha(0.9f), Sprite(content, "button"), raycast: false);
+        image.SliceBorder = new Vector4(48);
+        toast.AddStretched("Text", 16).WithText("", 46, Color.White, bold: true);
+        toast.SetActive(false);
+        return toast;
     }
 
     /// Where sliding panels rest on screen and off it, and the color panel's arrival point.

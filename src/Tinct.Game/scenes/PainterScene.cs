@@ -34,5 +34,12 @@ public static class PainterScene
         var ui = scene.CreateCanvas("UiCanvas");
         PainterDropperBar.Build(scene, ui);
         PainterHud.AddPuzzleHud(ui, manager);
+        var done = ui.AddRect("ResultButton", new Vector2(1, 0), new Vector2(-170, 640), new Vector2(260, 130));
+        done.WithImage(Theme.Success).Color = Theme.Success;
+        done.WithButton(manager.DonePaint);
+        done.AddStretched("Label").WithText("Done", 72, Color.White, bold: true);
+        done.SetActive(false);
+        paint.resultButton = done;
+        manager.DoneeButton = done;
     }
 }
