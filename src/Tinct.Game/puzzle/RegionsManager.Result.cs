@@ -115,10 +115,16 @@ public sealed partial class RegionsManager
     {
         SoundManager.instance?.playSound(0);
         Time.TimeScale = 1f;
-        getReadyForLoadScene();
         GameConfig.regionNumber++;
-        if (GameConfig.regionNumber > GameConfig.TotalPuzzles) onBackClick();
-        else StartRoutine(ReloadScene());
+        // After the last picture there is nothing to load: back to the menu, whose leaving
+        // brings up the loading panel itself (and ignores a panel that is already up).
+        if (GameConfig.regionNumber > GameConfig.TotalPuzzles)
+        {
+            onBackClick();
+            return;
+        }
+        getReadyForLoadScene();
+        StartRoutine(ReloadScene());
     }
 
     public void RestartPuzzle()

@@ -30,9 +30,9 @@ public sealed partial class RegionsManager
         camDefaultPos = Transform.Position;
         camDefaultSize = Camera.Main(Scene)?.OrthographicSize ?? 0f;
 
-        // Nothing sets texWidth, so this is the smallest picture there is; a picture cannot be 0 wide.
-        int side = Math.Max(1, texWidth);
-        combinedTexture = new Engine.Pictures.Picture(side, side, null, "combined");
+        // Nothing sets texWidth, and a picture of side 0 cannot exist: the export builds this
+        // texture from the canvas when it needs one.
+        combinedTexture = texWidth > 0 ? new Engine.Pictures.Picture(texWidth, texWidth, null, "combined") : null;
         viewRender = new RenderTexture(1024, 1024, 32);
         if (render != null) render.TargetTexture = viewRender;
 

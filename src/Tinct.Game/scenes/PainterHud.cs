@@ -7,8 +7,8 @@ using static Tinct.Game.Scenes.PainterWidgets;
 
 namespace Tinct.Game.Scenes;
 
-/// The painting scene's puzzle HUD: the banner strip and the top bar (pause, countdown, time
-/// bonus, brush toggle, magic droppers), the color buttons and the color picker panel, the
+/// The painting scene's puzzle HUD: the banner strip and the top bar (countdown, time bonus,
+/// brush toggle, magic droppers), the color buttons and the color picker panel, the
 /// panel position markers, and the offer, rate and result panels, all wired to the controller.
 public static class PainterHud
 {
@@ -21,29 +21,15 @@ public static class PainterHud
         AddMarkers(uiCanvas, manager);
         AddTopBar(uiCanvas, manager, content);
         WireDropperBar(uiCanvas, manager);
-        if (manager.overlay == null) manager.overlay = AddOverlay(uiCanvas);
         AddColorSelection(uiCanvas, manager, content);
         PainterHudPanels.AddOffers(uiCanvas, manager, content);
         PainterResultPanel.Add(uiCanvas, manager, content);
-        if (manager.toast == null) manager.toast = AddToast(uiCanvas, content);
     }
 
-    /// The toast box over everything; child 0 holds the text.
-    private static SceneObject AddToast(SceneObject ui, ContentStore content)
-    {
-        var toast = ui.AddRect("toast", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(880, 130));
-        var image = toast.WithImage(Theme.Ink.WithAlpha(0.9f), Sprite(content, "button"), raycast: false);
-        image.SliceBorder = new Vector4(48);
-        toast.AddStretched("Text", 16).WithText("", 46, Color.White, bold: true);
-        toast.SetActive(false);
-        return toast;
-    }
-
-    /// Where sliding panels rest on screen and off it, and the color panel's arrival point.
+    /// Where the color panel arrives when shown (the sliding panels' markers come with the
+    /// navigation panels).
     private static void AddMarkers(SceneObject ui, RegionsManager manager)
     {
-        manager.CenterOfScreen ??= ui.AddRect("CenterOfScreen", Centre, Vector2.Zero, new Vector2(10, 10));
-        manager.OutOfScreen ??= ui.AddRect("OutOfScreen", Centre, new Vector2(0, 1920), new Vector2(10, 10));
         manager.screenCentre = ui.AddRect("screenCentre", Centre, Vector2.Zero, new Vector2(10, 10)).RectOf();
     }
 
@@ -66,15 +52,12 @@ public static class PainterHud
         bar.RectOf().Pivot = new Vector2(0.5f, 1);
         Card(bar, content, Theme.PanelColor);
 
-        IconButton(bar, content, "PauseButton", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110), "pause",
-            Theme.Secondary, () => manager.PauseGame());
-
         // The number sits in a badge; the badge is what pulses after a time bonus.
-        var badge = bar.AddRect("TimeBadge", new Vector2(0, 0.5f), new Vector2(215, 0), new Vector2(120, 120));
+        var badge = bar.AddRect("TimeBadge", new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(120, 120));
         badge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         manager.TimeText = badge.AddStretched("TimeText").WithText(CountdownSeconds.ToString(), 56, Color.White, bold: true);
 
-        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(465, 0), new Vector2(330, 36));
+        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(395, 0), new Vector2(420, 40));
         track.WithImage(new Color(0.90f, 0.88f, 0.86f, 1f), Sprite(content, "button"), raycast: false).SliceBorder = new Vector4(18);
         var fill = track.AddStretched("Fill", 4).WithImage(Theme.Accent, Sprite(content, "button"), raycast: false);
         fill.SliceBorder = new Vector4(14);
@@ -86,12 +69,12 @@ public static class PainterHud
         slider.Value = CountdownSeconds;
         manager.TimerSlider = slider;
 
-        var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(690, 0), new Vector2(90, 90));
+        var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(670, 0), new Vector2(90, 90));
         Icon(bonus, content, "timer", Theme.Gold);
         manager.TimeBonus = bonus;
 
         var brushOff = Sprite(content, "brush_off");
-        var brush = bar.AddRect("brush", new Vector2(0, 0.5f), new Vector2(820, 0), new Vector2(110, 110));
+        var brush = bar.AddRect("brush", new Vector2(0, 0.5f), new Vector2(815, 0), new Vector2(110, 110));
         var brushImage = brush.WithImage(brushOff != null ? Color.White : Theme.Secondary, brushOff);
         brushImage.PreserveAspect = true;
         brush.WithButton(manager.selectBrushMode);
@@ -133,6 +116,13 @@ public static class PainterHud
             // A press on a dropper is a drag, not a tap on its slot.
             if (slot.ChildCount > 1) slot.GetChild(1).Add<UiButton>();
         }
+        // The bowl's hint button of the first pictures spends a magic dropper as the top bar's does.
+        if (ui.Find("MixingBowl/HintButton") is { } hint)
+            hint.Get<UiButton>()?.AddClick(() =>
+            {
+                hint.SetActive(false);
+                manager.GetMagicDroppers();
+            });
         manager.ShadowDropper1 = bar.Find("ShadowDropper1");
         manager.ShadowDropper2 = bar.Find("ShadowDropper2");
         PlaceShadow(manager.ShadowDropper1, slots, 0);
@@ -145,14 +135,6 @@ public static class PainterHud
         var dropper = slots.GetChild(slot).GetChild(1);
         shadow.Transform.Position = dropper.Transform.Position + new Vector3(0, -5, 0);
         shadow.Transform.LocalScale = slots.GetChild(slot).Transform.LocalScale;
-    }
-
-    private static SceneObject AddOverlay(SceneObject ui)
-    {
-        var overlay = ui.AddStretched("overlay");
-        overlay.WithImage(Theme.Shade);
-        overlay.SetActive(false);
-        return overlay;
     }
 
     private static void AddColorSelection(SceneObject ui, RegionsManager manager, ContentStore content)

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Tinct.Engine;
-using Tinct.Engine.Rendering;
 using Tinct.Engine.Ui;
 using Tinct.Game.Ads;
-using Tinct.Game.Paint;
+using Tinct.Game.Content;
 using Tinct.Game.Puzzle;
 
 namespace Tinct.Game.Scenes;
 
-/// The painting scene "Painter".
+/// The painting scene "Painter": the camera, the canvas in its pan container, and the UI over it.
+/// Each building block lives in its own file; Build only puts them together.
 public static class PainterScene
 {
     public const string Name = "Painter";
@@ -18,28 +18,40 @@ public static class PainterScene
         // Scenes started directly (tests, the desktop's scene option) still need the videos.
         MediationObject.EnsureCreated(scene.Runtime);
 
-        var cameraObj = scene.Create("Main Camera");
-        cameraObj.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObj.Add<Camera>();
-        camera.IsMain = true;
-        camera.OrthographicSize = 1300f;
-        camera.Background = Theme.Background;
+        var camera = PainterCanvas.AddCamera(scene);
+        var paint = PainterCanvas.AddCanvas(scene, camera);
+        if (BaseColorsFile.Load(scene.Runtime.Content, scene.Runtime.Log) is { } baseColors)
+            paint.differenceThreshold = baseColors.differenceThreshold;
+        var manager = paint.Get<RegionsManager>()!;
+        manager.render = PainterResultPanel.AddRenderCamera(paint.Owner, PainterCanvas.CanvasSide);
 
-        var canvasObj = scene.Create("Canvas");
-        var paint = canvasObj.Add<MobilePaint>();
-        var manager = canvasObj.Add<RegionsManager>();
-        paint.instance = manager;
-        manager.render = PainterResultPanel.AddRenderCamera(canvasObj, 1300f);
-
-        var ui = scene.CreateCanvas("UiCanvas");
+        var ui = PainterUi.AddUiCanvas(scene);
+        PainterUi.AddReferencePreview(ui, paint);
         PainterDropperBar.Build(scene, ui);
+        PainterUi.AddFinishButton(ui, paint);
         PainterHud.AddPuzzleHud(ui, manager);
-        var done = ui.AddRect("ResultButton", new Vector2(1, 0), new Vector2(-170, 640), new Vector2(260, 130));
-        done.WithImage(Theme.Success).Color = Theme.Success;
-        done.WithButton(manager.DonePaint);
-        done.AddStretched("Label").WithText("Done", 72, Color.White, bold: true);
-        done.SetActive(false);
-        paint.resultButton = done;
-        manager.DoneeButton = done;
+        PainterPanels.AddNavigationPanels(ui, manager);
+        PainterUi.AddPaintPointer(ui, paint);
+        Arrange(ui, paint, manager);
+    }
+
+    /// Puts the pieces the other builders made where the puzzle HUD leaves room for them.
+    private static void Arrange(SceneObject ui, Paint.MobilePaint paint, RegionsManager manager)
+    {
+        // The reference picture sits top left under the top bar, the navigation buttons down the
+        // right edge; the finish button is the one that pulses with the countdown.
+        if (paint.ColorImage?.Owner is { } preview)
+        {
+            var rect = preview.RectOf();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+            rect.AnchoredPosition = new Vector2(150, -390);
+            manager.OriginalImage = preview;
+        }
+        if (ui.Find("NavigationBar")?.Get<UiRect>() is { } navigation) navigation.AnchoredPosition = new Vector2(-90, -520);
+        manager.DoneeButton = paint.resultButton;
+        // The dimming overlay goes under the color picker panel (and every panel built after it),
+        // so the panel it dims for stays on top.
+        if (manager.overlay != null && manager.colorSelectionPanel != null)
+            manager.overlay.SiblingIndex = manager.colorSelectionPanel.SiblingIndex;
     }
 }

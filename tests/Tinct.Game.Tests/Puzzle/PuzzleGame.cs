@@ -144,7 +144,12 @@ internal sealed class PuzzleGame : IDisposable
         marker != null && Vector3.Distance(obj.Transform.Position, marker.Transform.Position) < 0.5f;
 
     /// Makes the canvas match the reference everywhere (three stars) or leaves it untouched (one).
-    public void PaintPicture(bool matching) => Paint.StandInStars = matching ? 3 : 1;
+    public void PaintPicture(bool matching)
+    {
+        var paint = Paint;
+        if (matching) Array.Copy(paint.coloredPixels, paint.pixels, paint.pixels.Length);
+        else Array.Copy(paint.maskPixels, paint.pixels, paint.pixels.Length);
+    }
 
     /// A finished video: the network reports the reward to the mediation.
     public void FinishVideo(bool watched)

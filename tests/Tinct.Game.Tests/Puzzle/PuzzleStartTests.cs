@@ -40,7 +40,7 @@ public class PuzzleStartTests
 
         Assert.False(game.Paint.enableMouse);
         Assert.False(GameConfig.zoomPanEnable);
-        Assert.True(m.tutorialPanel is null || m.tutorialPanel.ActiveSelf);
+        Assert.True(m.OriginalImageTutorial!.ActiveSelf);
         Assert.Equal(90, m.TimeNow);
         Assert.DoesNotContain(game.Events, e => e.StartsWith("design Puzzle"));
 

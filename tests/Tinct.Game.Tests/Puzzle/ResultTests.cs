@@ -99,7 +99,7 @@ public class ResultTests
         Assert.True(m.loadingPanel is null || m.loadingPanel.ActiveSelf);
         game.RunFor(2);
 
-        Assert.Equal(scene, game.Scene.Name);
+        Assert.True(scene == game.Scene.Name, string.Join("\n", game.Runtime.Log.Recent.TakeLast(30)));
         Assert.Equal(number, GameConfig.regionNumber);
         if (scene == "Painter")
         {
