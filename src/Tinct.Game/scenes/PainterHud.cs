@@ -70,22 +70,24 @@ public static class PainterHud
         manager.TimerSlider = slider;
 
         var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(670, 0), new Vector2(90, 90));
-        Icon(bonus, content, "timer", Theme.Gold);
+        Icon(bonus, content, "timer", Theme.Accent);
         manager.TimeBonus = bonus;
 
         var brushOff = Sprite(content, "brush_off");
-        var brush = bar.AddRect("brush", new Vector2(0, 0.5f), new Vector2(815, 0), new Vector2(110, 110));
-        var brushImage = brush.WithImage(brushOff != null ? Color.White : Theme.Secondary, brushOff);
-        brushImage.PreserveAspect = true;
-        brush.WithButton(manager.selectBrushMode);
-        manager.brush = brushImage;
+        var toggle = RoundButton(bar, content, "BrushToggle", new Vector2(0, 0.5f), new Vector2(815, 0), new Vector2(115, 115),
+            Theme.Secondary, manager.selectBrushMode);
+        manager.brush = IconInside(toggle, content, "brush_off", new Vector2(115, 115));
+        manager.brush.Owner.Name = "brush";
         manager.brushes = new() { brushOff, Sprite(content, "brush_on") };
 
-        var magic = IconButton(bar, content, "MagicDropperButton", new Vector2(0, 0.5f), new Vector2(955, 0), new Vector2(110, 110),
-            "magic_dropper", Theme.Gold, manager.GetMagicDroppers);
-        var stockBadge = magic.AddRect("Stock", new Vector2(1, 0), new Vector2(-10, 12), new Vector2(54, 54));
+        // Child 0 is the stock badge with its count; the icon comes after it.
+        var magic = RoundButton(bar, content, "MagicDropperButton", new Vector2(0, 0.5f), new Vector2(955, 0), new Vector2(115, 115),
+            Theme.Gold, manager.GetMagicDroppers);
+        var stockBadge = magic.AddRect("Stock", new Vector2(1, 0), new Vector2(-12, 14), new Vector2(54, 54));
         stockBadge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         stockBadge.AddStretched("Count").WithText("5", 32, Color.White, bold: true);
+        IconInside(magic, content, "magic_dropper", new Vector2(115, 115));
+        stockBadge.SiblingIndex = 0;
         manager.MagicDropperButton = magic;
     }
 

@@ -42,12 +42,12 @@ internal static class PainterResultPanel
             float y = i == 1 ? 440 : 400;
             // The holder shows the empty star; its child 0 is the star that pops in over it.
             var holder = panel.AddRect("Star" + i, Centre, new Vector2(x, y), new Vector2(200, 200));
-            Icon(holder, content, "star_empty", new Color(0.85f, 0.85f, 0.85f, 1));
+            Icon(holder, content, "star", new Color(0.88f, 0.86f, 0.83f, 1));
             var star = holder.AddStretched("Star");
             Icon(star, content, "star", Theme.Gold);
             star.Transform.LocalScale = Vector3.Zero;
             var shine = star.AddRect("Shine", new Vector2(0.75f, 0.75f), Vector2.Zero, new Vector2(60, 60));
-            Icon(shine, content, "star", Color.White).Color = new Color(1, 1, 1, 0.9f);
+            Icon(shine, content, "star", new Color(1, 1, 1, 0.9f));
             shine.Add(new ShineEffect { zSpeed = 90 });
             manager.Stars.Add(holder);
         }

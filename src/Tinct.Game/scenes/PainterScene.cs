@@ -47,11 +47,25 @@ public static class PainterScene
             rect.AnchoredPosition = new Vector2(150, -390);
             manager.OriginalImage = preview;
         }
-        if (ui.Find("NavigationBar")?.Get<UiRect>() is { } navigation) navigation.AnchoredPosition = new Vector2(-90, -520);
         manager.DoneeButton = paint.resultButton;
-        // The dimming overlay goes under the color picker panel (and every panel built after it),
-        // so the panel it dims for stays on top.
-        if (manager.overlay != null && manager.colorSelectionPanel != null)
-            manager.overlay.SiblingIndex = manager.colorSelectionPanel.SiblingIndex;
+
+        // The navigation buttons and the dimming overlay go under the color picker panel and every
+        // panel built after it, so the panels cover them.
+        if (manager.colorSelectionPanel is { } colorPanel)
+        {
+            if (ui.Find("NavigationBar") is { } navigation)
+            {
+                navigation.RectOf().AnchoredPosition = new Vector2(-90, -520);
+                navigation.SiblingIndex = colorPanel.SiblingIndex;
+            }
+            if (manager.overlay != null) manager.overlay.SiblingIndex = colorPanel.SiblingIndex;
+        }
+
+        // The pause panel's restart is the controller's own.
+        if (manager.PausePanel?.Find("RestartButton")?.Get<UiButton>() is { } restart)
+        {
+            restart.RemoveAllClicks();
+            restart.AddClick(manager.RestartPuzzle);
+        }
     }
 }

@@ -22,11 +22,10 @@ internal static class PainterWidgets
         return image;
     }
 
-    /// An icon drawn as it is, or a tinted square where the sprite is missing.
-    public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color fallback, bool raycast = false)
+    /// A white icon sprite tinted in a color (a plain tinted square where the sprite is missing).
+    public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color color, bool raycast = false)
     {
-        var picture = Sprite(content, sprite);
-        var image = obj.WithImage(picture != null ? Color.White : fallback, picture, raycast);
+        var image = obj.WithImage(color, Sprite(content, sprite), raycast);
         image.PreserveAspect = true;
         return image;
     }
@@ -42,14 +41,26 @@ internal static class PainterWidgets
         return button;
     }
 
+    /// A round button in a color with a white icon as its child 0.
     public static SceneObject IconButton(SceneObject parent, ContentStore content, string name, Vector2 anchor,
-        Vector2 position, Vector2 size, string sprite, Color fallback, Action onClick)
+        Vector2 position, Vector2 size, string sprite, Color color, Action onClick)
+    {
+        var button = RoundButton(parent, content, name, anchor, position, size, color, onClick);
+        IconInside(button, content, sprite, size);
+        return button;
+    }
+
+    public static SceneObject RoundButton(SceneObject parent, ContentStore content, string name, Vector2 anchor,
+        Vector2 position, Vector2 size, Color color, Action onClick)
     {
         var button = parent.AddRect(name, anchor, position, size);
-        Icon(button, content, sprite, fallback, raycast: true);
+        button.WithImage(color, Sprite(content, "circle")).PreserveAspect = true;
         button.WithButton(onClick);
         return button;
     }
+
+    public static UiImage IconInside(SceneObject button, ContentStore content, string sprite, Vector2 size) =>
+        Icon(button.AddRect("Icon", Centre, Vector2.Zero, size * 0.6f), content, sprite, Color.White);
 
     public static UiText Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text,
         float fontSize, Color color, bool bold = false) =>

@@ -129,10 +129,10 @@ public class PaletteTests
         var m = game.Manager;
         m.brushes = new() { new Engine.Pictures.Picture(1, 1, null, "off"), new Engine.Pictures.Picture(1, 1, null, "on") };
 
-        game.Click(m.brush!.Owner);
+        game.Click(m.brush!.Owner.Parent!);
         Assert.True(GameConfig.brushEnabled);
         Assert.Same(m.brushes[1], m.brush.Sprite);
-        game.Click(m.brush.Owner);
+        game.Click(m.brush.Owner.Parent!);
         Assert.False(GameConfig.brushEnabled);
         Assert.Same(m.brushes[0], m.brush.Sprite);
     }
