@@ -61,6 +61,14 @@ public static class PainterScene
             if (manager.overlay != null) manager.overlay.SiblingIndex = colorPanel.SiblingIndex;
         }
 
+        // The finished-picture preview grows in when shown, and has a way back to the result.
+        if (manager.completePanel is { ChildCount: > 0 } complete)
+        {
+            complete.GetChild(0).Transform.LocalScale = Vector3.Zero;
+            PainterWidgets.IconButton(complete, ui.Scene!.Runtime.Content, "BackToColoring", new Vector2(0, 1), new Vector2(100, -100),
+                new Vector2(120, 120), "back", Theme.Secondary, manager.BackToColoring);
+        }
+
         // The pause panel's restart is the controller's own.
         if (manager.PausePanel?.Find("RestartButton")?.Get<UiButton>() is { } restart)
         {
