@@ -119,4 +119,21 @@ public class MagicDropperTests
         game.RunFor(1.2);
         Assert.Equal(!offerCloses, m.MagicDropperOfferPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void On_the_first_pictures_the_bowls_hint_button_spends_a_magic_dropper()
+    {
+        using var game = PuzzleGame.Start(2);
+        var m = game.Manager;
+        var hint = game.Object("HintButton");
+        hint.SetActive(true);   // the bowl shows it once a hinted dropper arrives
+
+        game.Click(hint);
+
+        Assert.False(hint.ActiveSelf);
+        Assert.True(m.isHintTaken);
+        Assert.Equal(4, GameConfig.MagicDroppers);
+        game.RunFor(1.2);
+        Assert.Equal(m.MagicDropper!.Get<Tinct.Game.Mixing.AllColors>()!.Colors[0], game.Slot(0).GetChild(2).Get<UiImage>()!.Color);
+    }
 }

@@ -42,6 +42,8 @@ internal sealed class PuzzleGame : IDisposable
         public int RateCounter;
         /// The template's colors; null writes no template.
         public Color[]? Colors = { new(0.1f, 0.2f, 0.3f, 1), new(0.4f, 0.5f, 0.6f, 1), new(0.7f, 0.8f, 0.9f, 1), new(1, 0.5f, 0, 1), new(0, 0.5f, 1, 1) };
+        /// False leaves the region mask out, as a damaged package would.
+        public bool Mask = true;
         /// Written as the template file instead of Colors when set.
         public string? TemplateText;
         public Action<Engine.Storage.SettingsStore>? Settings;
@@ -62,7 +64,7 @@ internal sealed class PuzzleGame : IDisposable
         _root = TestGame.NewDataFolder() + "-content";
         DataFolder = TestGame.NewDataFolder();
         Directory.CreateDirectory(DataFolder);
-        WriteContent(o.Picture, o.Colors, o.TemplateText);
+        WriteContent(o.Picture, o.Colors, o.TemplateText, o.Mask);
         AdsMediation.ResetProcessState();
         GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions { DataFolder = DataFolder, ContentRoot = _root, Log = new Log { ToConsole = false } });
@@ -91,7 +93,7 @@ internal sealed class PuzzleGame : IDisposable
         Runtime.Step();
     }
 
-    private void WriteContent(int picture, Color[]? colors, string? templateText)
+    private void WriteContent(int picture, Color[]? colors, string? templateText, bool withMask)
     {
         Directory.CreateDirectory(Path.Combine(_root, "fonts"));
         Directory.CreateDirectory(Path.Combine(_root, "Mixer", "Large"));
@@ -103,7 +105,7 @@ internal sealed class PuzzleGame : IDisposable
         // The next picture too, so that "next" has something to load.
         foreach (int n in new[] { picture, picture + 1 })
         {
-            File.WriteAllBytes(Path.Combine(_root, "Mixer", "Large", n + ".png"), PngCodec.Encode(mask));
+            if (withMask) File.WriteAllBytes(Path.Combine(_root, "Mixer", "Large", n + ".png"), PngCodec.Encode(mask));
             File.WriteAllBytes(Path.Combine(_root, "Mixer", n + "Org.png"), PngCodec.Encode(reference));
             var template = templateText ?? (colors != null ? TemplateJson(colors) : null);
             if (template != null) File.WriteAllText(Path.Combine(_root, "Mixer", "Prefabs", n + ".json"), template);

@@ -115,22 +115,28 @@ public class PuzzleStartTests
         Assert.Equal(89, game.Manager.TimeNow);
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData("{\"AllColors\": {\"Colors\": [[0.1, 0.2]]}}")]
-    [InlineData("{\"AllColors\": ")]
-    public void A_picture_without_a_usable_template_goes_back_to_the_menu_with_a_toast(string? template)
+    private static PuzzleGame.Options Damaged(string name) => name switch
     {
-        using var game = PuzzleGame.Start(new PuzzleGame.Options
-        {
-            Picture = 7,
-            Colors = null,
-            Settings = _ => { },
-        }.WithTemplateText(template));
+        "no template" => new PuzzleGame.Options { Picture = 7, Colors = null },
+        "a color of two channels" => new PuzzleGame.Options { Picture = 7 }.WithTemplateText("{\"AllColors\": {\"Colors\": [[0.1, 0.2]]}}"),
+        "cut-off template" => new PuzzleGame.Options { Picture = 7 }.WithTemplateText("{\"AllColors\": "),
+        "no region mask" => new PuzzleGame.Options { Picture = 7, Mask = false },
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [InlineData("no template")]
+    [InlineData("a color of two channels")]
+    [InlineData("cut-off template")]
+    [InlineData("no region mask")]
+    public void A_picture_that_cannot_be_played_goes_back_to_the_menu_with_a_toast(string name)
+    {
+        using var game = PuzzleGame.Start(Damaged(name));
         game.Step();
-        Assert.Equal("Picture  Not  Available", game.Toast);
+        Assert.True(game.Toast == "Picture  Not  Available", name);
         Assert.Equal(90, game.Manager.TimeNow);
         Assert.False(game.Paint.enableMouse);
+        Assert.DoesNotContain(game.Events, e => e.StartsWith("progression"));
 
         game.RunFor(4);
         Assert.Equal("Main", game.Scene.Name);
