@@ -2,7 +2,6 @@ using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Ui;
 using Tinct.Game.Ads;
-using Tinct.Game.Content;
 using Tinct.Game.Puzzle;
 
 namespace Tinct.Game.Scenes;
@@ -20,8 +19,6 @@ public static class PainterScene
 
         var camera = PainterCanvas.AddCamera(scene);
         var paint = PainterCanvas.AddCanvas(scene, camera);
-        if (BaseColorsFile.Load(scene.Runtime.Content, scene.Runtime.Log) is { } baseColors)
-            paint.differenceThreshold = baseColors.differenceThreshold;
         var manager = paint.Get<RegionsManager>()!;
         manager.render = PainterResultPanel.AddRenderCamera(paint.Owner, PainterCanvas.CanvasSide);
 
