@@ -9,8 +9,12 @@ public class MagicDropperTests
     private static string StockLabel(PuzzleGame game) =>
         game.Manager.MagicDropperButton!.GetChild(0).GetChild(0).Get<UiText>()!.Text;
 
-    private static string StoredOnDisk(PuzzleGame game) =>
-        File.ReadAllText(Path.Combine(game.DataFolder, "settings.json"));
+    /// The stock as the settings file holds it right now, before any end-of-frame save.
+    private static int StockOnDisk(PuzzleGame game)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "settings.json")));
+        return doc.RootElement.GetProperty("MagicDroppers").GetInt32();
+    }
 
     [Fact]
     public void Spending_a_magic_dropper_stores_the_stock_at_once_and_loads_the_pictures_colors_into_the_droppers()
@@ -25,7 +29,7 @@ public class MagicDropperTests
         Assert.False(m.MagicDropperButton!.ActiveSelf);
         Assert.True(m.isHintTaken);
         Assert.Equal(4, GameConfig.MagicDroppers);
-        Assert.Contains("\"MagicDroppers\": 4", StoredOnDisk(game).Replace(":4", ": 4"));
+        Assert.Equal(4, StockOnDisk(game));
         Assert.Equal("4", StockLabel(game));
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         Assert.Contains("design GetMagicDropperHint", game.Events);
@@ -85,7 +89,7 @@ public class MagicDropperTests
         game.FinishVideo(watched: true);
 
         Assert.Equal(1, GameConfig.MagicDroppers);
-        Assert.Contains("\"MagicDroppers\": 1", StoredOnDisk(game).Replace(":1", ": 1"));
+        Assert.Equal(1, StockOnDisk(game));
         Assert.Equal("1", StockLabel(game));
         Assert.Contains("design RewardMagicDroppers: 1", game.Events);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
