@@ -91,6 +91,12 @@ public sealed partial class RegionsManager
     public void ShowColorPallete()
     {
         if (screenCentre == null) return;
+        // The picker opens on the color being edited; setting it moves the handles and reports nothing.
+        if (selectedColorButton?.Get<UiImage>() is { } image)
+        {
+            if (picker != null) picker.CurrentColor = image.Color;
+            if (ColorIndicator != null) ColorIndicator.Color = image.Color;
+        }
         StartRoutine(showColorSelectionUI(screenCentre.Transform.Position));
     }
 
