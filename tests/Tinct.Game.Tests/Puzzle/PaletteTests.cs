@@ -33,6 +33,7 @@ public class PaletteTests
         Assert.False(game.Paint.enableMouse || GameConfig.zoomPanEnable);
         Assert.True(m.overlay!.ActiveSelf);
         Assert.Equal(Vector3.One, game.Slot(4).Transform.LocalScale);
+        Assert.Equal(game.Slot(4).Get<UiImage>()!.Color, m.picker!.CurrentColor);
 
         game.RunFor(1.45);
         Assert.Equal(Folded, m.customButton!.Transform.LocalScale);
