@@ -8,8 +8,8 @@ using static Tinct.Game.Scenes.PainterWidgets;
 namespace Tinct.Game.Scenes;
 
 /// The painting scene's puzzle HUD: the banner strip and the top bar (countdown, time bonus,
-/// brush toggle, magic droppers), the color buttons and the color picker panel, the
-/// panel position markers, and the offer, rate and result panels, all wired to the controller.
+/// brush toggle, magic droppers), the color buttons and the color picker panel, and the offer,
+/// rate and result panels, all wired to the controller.
 public static class PainterHud
 {
     public const float TopBarHeight = 150;
