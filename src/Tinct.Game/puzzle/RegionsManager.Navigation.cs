@@ -14,8 +14,6 @@ public sealed partial class RegionsManager
     public const float LoadingBarSeconds = 1.5f;
     public const string LoadingText = "Loading . . .";
 
-    protected override void Update() => CheckBackKey();
-
     public void PauseGame()
     {
         if (PausePanel != null)

@@ -109,10 +109,13 @@ public static class MainScene
         MenuWidgets.TextButton(bar, content, "RateButton", new Vector2(-356, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
         MenuWidgets.TextButton(bar, content, "LikeButton", new Vector2(-72, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
         var icon = new Vector2(130, 130);
-        MenuWidgets.IconButton(bar, content, "MusicButton", MenuWidgets.Centre, new Vector2(177, 0), icon,
+        var music = MenuWidgets.IconButton(bar, content, "MusicButton", MenuWidgets.Centre, new Vector2(177, 0), icon,
             "music_on", Theme.Accent, () => menu.toogleMusicSound(0));
-        MenuWidgets.IconButton(bar, content, "SoundButton", MenuWidgets.Centre, new Vector2(391, 0), icon,
+        var sound = MenuWidgets.IconButton(bar, content, "SoundButton", MenuWidgets.Centre, new Vector2(391, 0), icon,
             "sound_on", Theme.Accent, () => menu.toogleMusicSound(1));
+        // The icons are white sprites; on the white bar they wear the accent color.
+        music.Get<UiImage>()!.Color = Theme.Accent;
+        sound.Get<UiImage>()!.Color = Theme.Accent;
         return bar;
     }
 }

@@ -40,6 +40,10 @@ public static class PainterCanvas
 
         var paint = canvas.Add<MobilePaint>();
         paint.paintLayerMask = 1 << CanvasLayer;
+        // The packaged pictures come with the scoring threshold that makes a flat canvas fail and
+        // every correct mix pass; without the file the canvas keeps its own default.
+        if (Content.BaseColorsFile.Load(scene.Runtime.Content, scene.Runtime.Log) is { } baseColors)
+            paint.differenceThreshold = baseColors.differenceThreshold;
         var manager = canvas.Add<RegionsManager>();
         paint.instance = manager;
         manager.mPaintInstance = paint;

@@ -7,7 +7,7 @@ using Tinct.Game.Puzzle;
 namespace Tinct.Game.Scenes;
 
 /// The painting scene's UI over the canvas: the reference preview, the paint pointer with its
-/// fill ring, the finish button and a line for the result.
+/// fill ring, and the finish button.
 public static class PainterUi
 {
     public static SceneObject AddUiCanvas(Scene scene) => scene.CreateCanvas("UiCanvas");
@@ -46,12 +46,6 @@ public static class PainterUi
         button.AddStretched("Label").WithText("Done", 72, Color.White, bold: true);
         button.SetActive(false);
         paint.resultButton = button;
-    }
-
-    public static void AddResultText(SceneObject ui)
-    {
-        ui.AddRect("ResultText", new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(900, 140))
-          .WithText("", 96, Theme.Ink, bold: true);
     }
 
     // Sprites may not be packaged yet; a plain rectangle stands in without a log line per frame.

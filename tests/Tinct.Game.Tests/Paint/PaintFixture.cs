@@ -28,9 +28,13 @@ public sealed class PaintFixture : IDisposable
         if (mask != null) File.WriteAllBytes(Path.Combine(_root, "Mixer", "Large", Number + ".png"), PngCodec.Encode(mask));
         if (rawMask != null) File.WriteAllBytes(Path.Combine(_root, "Mixer", "Large", Number + ".png"), rawMask);
         if (reference != null) File.WriteAllBytes(Path.Combine(_root, "Mixer", Number + "Org.png"), PngCodec.Encode(reference));
+        // A whole puzzle: without its template the painting scene goes back to the menu.
+        Directory.CreateDirectory(Path.Combine(_root, "Mixer", "Prefabs"));
+        File.WriteAllText(Path.Combine(_root, "Mixer", "Prefabs", Number + ".json"), "{\"AllColors\": {\"Colors\": [[1, 0, 0, 1]]}}");
         _previousContent = Environment.GetEnvironmentVariable("TINCT_CONTENT");
         Environment.SetEnvironmentVariable("TINCT_CONTENT", _root);
-        Game = TestGame.Start("Painter", picture: Number);
+        // A returning player: painting is on from the start, no tutorial in the way.
+        Game = TestGame.Start("Painter", picture: Number, beforeStart: _ => Tinct.Game.State.GameConfig.SetTutorialSkip());
     }
 
     public static PaintFixture Start(Picture mask, Picture reference) => new(mask, reference, null);

@@ -135,6 +135,5 @@ public class ScoringTests
         f.Paint.DrawCircle(2, 2);
         f.Paint.calculateResult();
         Assert.Equal(1, f.Game.Find<RegionsManager>().getStars);
-        Assert.Equal("1 star", f.Game.Object("ResultText").Get<Tinct.Engine.Ui.UiText>()!.Text);
     }
 }

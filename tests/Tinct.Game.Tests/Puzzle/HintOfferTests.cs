@@ -105,6 +105,7 @@ public class HintOfferTests
     public void Not_now_closes_the_offer_and_does_nothing_when_it_is_closed()
     {
         using var f = new PainterFixture();
+        f.Manager.panelAction(true);   // past the first start's tutorial, painting is on
         f.Manager.onNotNow();
         Assert.True(f.Paint.enableMouse);
         f.Manager.panelAction(false);

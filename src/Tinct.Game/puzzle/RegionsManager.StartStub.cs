@@ -1,6 +1,0 @@
-namespace Tinct.Game.Puzzle;
-
-public sealed partial class RegionsManager
-{
-    public void ShowDropperShadow() { }
-}
