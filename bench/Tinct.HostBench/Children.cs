@@ -36,10 +36,17 @@ internal static class Children
         var folder = NewFolder();
         int total = PaintDrag.WarmUpFrames + frames;
         var replayPath = PaintDrag.Write(folder, total + 10);
+        SeasonedPlayer(folder);
         using var host = NewHost(folder, out var log, "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString());
         var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames);
         host.Components.Add(probe);
-        if (types != null) probe.AfterFrame = f => types.Recording = f > PaintDrag.WarmUpFrames;
+        probe.AfterFrame = f =>
+        {
+            if (types != null) types.Recording = f > PaintDrag.WarmUpFrames;
+            // The 90-second countdown would end the puzzle at frame 5400; steady painting is
+            // measured, so the clock is wound back now and then (one field write, no garbage).
+            if (f % 600 == 0 && host.Runtime?.Scenes.Active?.Find<Tinct.Game.Puzzle.RegionsManager>() is { } manager) manager.TimeNow = 90;
+        };
         try { host.Run(); }
         finally { host.Finish(); }
         Report(Summarize(probe));
@@ -89,6 +96,15 @@ internal static class Children
             Console.WriteLine($"frame {_frame}");
             Game.Exit();
         }
+    }
+
+    /// A player who has done the tutorial and rated the game: the painting scene opens straight
+    /// into play, with no panel over the canvas.
+    public static void SeasonedPlayer(string folder)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"tutorial_skip\":1,\"rate_game\":1}");
     }
 
     public static TinctHost NewHost(string folder, out Log log, params string[] args)

@@ -23,6 +23,7 @@ internal static class PainterMemory
         var folder = Children.NewFolder();
         var replay = Path.Combine(folder, "paint.jsonl");
         File.WriteAllText(replay, Replay());
+        Children.SeasonedPlayer(folder);
         using var host = Children.NewHost(folder, out _, "--scene", "Main", "--replay", replay, "--frames", (Frames + 10).ToString());
         var watch = new Watch(host);
         host.Components.Add(watch);

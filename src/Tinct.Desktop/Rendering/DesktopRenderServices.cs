@@ -15,19 +15,24 @@ internal sealed class DesktopRenderServices : IRenderServices
     private readonly Func<Picture?> _capture;
 
     private readonly GpuTextures? _textures;
+    // Draws a render texture whose camera skipped it this frame, before it is read.
+    private readonly Action<RenderTexture>? _refresh;
 
-    public DesktopRenderServices(GraphicsDevice device, TriangleBatch batch, Func<Picture?> capture, GpuTextures? textures = null)
+    public DesktopRenderServices(GraphicsDevice device, TriangleBatch batch, Func<Picture?> capture, GpuTextures? textures = null,
+                                 Action<RenderTexture>? refresh = null)
     {
         _device = device;
         _batch = batch;
         _capture = capture;
         _textures = textures;
+        _refresh = refresh;
     }
 
     /// Render textures are drawn rows bottom first, so the GPU rows are the picture's rows.
     public void ReadBack(RenderTexture texture)
     {
         if (_textures == null) return;
+        _refresh?.Invoke(texture);
         var target = _textures.TargetFor(texture);
         var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);

@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework.Graphics;
 using Tinct.Engine;
+using Tinct.Engine.Pictures;
 using Tinct.Engine.Rendering;
+using Tinct.Engine.Ui;
 using Matrix = Microsoft.Xna.Framework.Matrix;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -20,6 +22,12 @@ internal sealed class FrameRenderer : IDisposable
     // The runtime and window size of the last frame shown, for drawing it again on demand.
     private (GameRuntime Runtime, int Width, int Height)? _shown;
     private readonly List<Camera> _cameras = new();
+    // Pictures that this frame draws, and render textures whose camera was not drawn this frame.
+    private readonly HashSet<Picture> _drawnPictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly HashSet<RenderTexture> _stale = new(ReferenceEqualityComparer.Instance);
 
     public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont)
     {
@@ -29,7 +37,7 @@ internal sealed class FrameRenderer : IDisposable
         Frame = new FrameTarget(device);
         _world = new WorldRenderer(_batch, Textures);
         _ui = new UiRenderer(_batch, Textures, new TextRenderer(_batch, regularFont, boldFont));
-        Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures);
+        Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures, RefreshTarget);
     }
 
     public GpuTextures Textures { get; }
@@ -101,21 +109,88 @@ internal sealed class FrameRenderer : IDisposable
                     Shapes.Vertex(new(right, top), Letterbox, 1, 1), Shapes.Vertex(new(right, bottom), Letterbox, 1, 0));
     }
 
+    /// Cameras that draw into render textures. A camera's texture is drawn only when this frame
+    /// shows its picture; otherwise it is marked stale and drawn when read back. Nothing can tell
+    /// the difference, and the painting scene's result camera (a 1024 x 1024 target, shown only
+    /// on the result panel) no longer draws the world a second time every frame.
     private void DrawCameraTargets(GameRuntime runtime)
     {
+        _stale.Clear();
+        _cameras.Clear();
+        runtime.Scenes.Persistent.FindAll(_cameras);
+        runtime.Scenes.Active?.FindAll(_cameras);
+        bool collected = false;
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
+            if (!collected) { CollectDrawnPictures(runtime); collected = true; }
+            if (_drawnPictures.Contains(texture.Picture)) DrawCameraTarget(runtime, camera, texture);
+            else _stale.Add(texture);
+        }
+        _cameras.Clear();
+        _drawnPictures.Clear();
+    }
+
+    private void DrawCameraTarget(GameRuntime runtime, Camera camera, RenderTexture texture)
+    {
+        var rt = Textures.TargetFor(texture);
+        _device.SetRenderTarget(rt);
+        _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, rt.Width, rt.Height);
+        _device.Clear(camera.Background.ToXna());
+        _world.Draw(runtime, camera, rt.Width, rt.Height, bottomRowFirst: true);
+    }
+
+    /// Draws a stale render texture before it is read back, as it would have been drawn.
+    private void RefreshTarget(RenderTexture texture)
+    {
+        if (!_stale.Remove(texture) || _shown is not var (runtime, _, _)) return;
         _cameras.Clear();
         runtime.Scenes.Persistent.FindAll(_cameras);
         runtime.Scenes.Active?.FindAll(_cameras);
         foreach (var camera in _cameras)
         {
-            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
-            var rt = Textures.TargetFor(texture);
-            _device.SetRenderTarget(rt);
-            _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, rt.Width, rt.Height);
-            _device.Clear(camera.Background.ToXna());
-            _world.Draw(runtime, camera, rt.Width, rt.Height, bottomRowFirst: true);
+            if (camera.TargetTexture != texture || !camera.IsActiveAndEnabled) continue;
+            var previousTargets = _device.GetRenderTargets();
+            var previousViewport = _device.Viewport;
+            DrawCameraTarget(runtime, camera, texture);
+            _device.SetRenderTargets(previousTargets);
+            _device.Viewport = previousViewport;
+            break;
         }
         _cameras.Clear();
+    }
+
+    // Every picture an active UI element or world renderer would draw this frame.
+    private void CollectDrawnPictures(GameRuntime runtime)
+    {
+        _drawnPictures.Clear();
+        runtime.Ui.Canvases(_canvases);
+        foreach (var canvas in _canvases) CollectDrawnPictures(canvas.Owner);
+        _canvases.Clear();
+        _meshes.Clear();
+        _sprites.Clear();
+        runtime.Scenes.Persistent.FindAll(_meshes);
+        runtime.Scenes.Active?.FindAll(_meshes);
+        runtime.Scenes.Persistent.FindAll(_sprites);
+        runtime.Scenes.Active?.FindAll(_sprites);
+        foreach (var m in _meshes) if (m.IsActiveAndEnabled && m.MainTexture != null) _drawnPictures.Add(m.MainTexture);
+        foreach (var r in _sprites) if (r.IsActiveAndEnabled && r.Sprite != null) _drawnPictures.Add(r.Sprite);
+        _meshes.Clear();
+        _sprites.Clear();
+    }
+
+    private void CollectDrawnPictures(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!components[i].Enabled) continue;
+            if (components[i] is UiTextureView { Texture: { } t }) _drawnPictures.Add(t);
+            else if (components[i] is UiImage { Sprite: { } s }) _drawnPictures.Add(s);
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) CollectDrawnPictures(children[i]);
     }
 
     public void Dispose()

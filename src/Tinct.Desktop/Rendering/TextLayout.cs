@@ -7,6 +7,20 @@ internal static class TextLayout
     public static List<string> Lines(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
+        Lines(text, maxWidth, measure, lines);
+        return lines;
+    }
+
+    /// The same lines, put into a list the caller keeps (cleared first).
+    public static void Lines(string text, float maxWidth, Func<string, float> measure, List<string> lines)
+    {
+        lines.Clear();
+        // One line that fits (a counter, a label): no splitting, no new strings.
+        if (text.IndexOfAny(LineBreaks) < 0 && (float.IsPositiveInfinity(maxWidth) || measure(text) <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)
@@ -27,6 +41,7 @@ internal static class TextLayout
             }
             lines.Add(line);
         }
-        return lines;
     }
+
+    private static readonly char[] LineBreaks = { '\n', '\r' };
 }

@@ -47,8 +47,7 @@ internal sealed class TextRenderer : IFontStashRenderer2
         _unitsPerPixel = 1f / (uiScale * Math.Max(1e-3f, Math.Abs(scale.Y)));
         float widthPx = (max.X - min.X) / _unitsPerPixel;
         float heightPx = (max.Y - min.Y) / _unitsPerPixel;
-        _font = font;
-        var lines = TextLayout.Lines(text.Text, text.Wrap ? widthPx : float.PositiveInfinity, _measure);
+        var lines = LinesOf(text, font, text.Wrap ? widthPx : float.PositiveInfinity);
         float lineHeight = font.LineHeight;
         float blockHeight = lines.Count * lineHeight;
         float top = VerticalPlace(text.Alignment) switch
@@ -71,6 +70,32 @@ internal sealed class TextRenderer : IFontStashRenderer2
             };
             font.DrawText(this, lines[i], new XVector2(x, top + i * lineHeight), color);
         }
+    }
+
+    // The last layout of each text: a text drawn again unchanged is not broken into lines again,
+    // so a steady frame builds no strings.
+    private sealed class Layout
+    {
+        public string Text = "";
+        public float MaxWidth;
+        public SpriteFontBase? Font;
+        public List<string> Lines = new();
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, Layout> _layouts = new();
+
+    private List<string> LinesOf(UiText text, SpriteFontBase font, float maxWidth)
+    {
+        var layout = _layouts.GetOrCreateValue(text);
+        if (!ReferenceEquals(layout.Text, text.Text) || layout.MaxWidth != maxWidth || layout.Font != font)
+        {
+            _font = font;
+            TextLayout.Lines(text.Text, maxWidth, _measure, layout.Lines);
+            layout.Text = text.Text;
+            layout.MaxWidth = maxWidth;
+            layout.Font = font;
+        }
+        return layout.Lines;
     }
 
     private static int HorizontalPlace(TextAlign a) => a switch
