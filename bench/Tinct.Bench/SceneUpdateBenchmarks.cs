@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tinct.Game.Puzzle;
 
 namespace Tinct.Bench;
 
@@ -36,8 +37,18 @@ public class SceneUpdateBenchmarks
     private void Drag()
     {
         _game.Runtime.Input.SetPointer(GameBench.DragPoint(++_t), true);
+        Step();
+    }
+
+    // The 90-second countdown would end the puzzle after 5400 frames; a steady frame is
+    // measured, so the clock is wound back now and then.
+    private void Step()
+    {
+        if (++_frames % 600 == 0 && _game.Runtime.Scenes.Active?.Find<RegionsManager>() is { } manager) manager.TimeNow = 90;
         _game.Runtime.Step();
     }
+
+    private int _frames;
 
     [Benchmark(Baseline = true)]
     public void EmptySceneFrame() => _empty.Runtime.Step();
@@ -46,6 +57,6 @@ public class SceneUpdateBenchmarks
     public void SceneFrame()
     {
         if (Scene.StartsWith("Painter,", StringComparison.Ordinal)) Drag();
-        else _game.Runtime.Step();
+        else Step();
     }
 }
