@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the replay files of the screenshots. Positions are in the game's 1080 x 1920 layout
+"""Writes the replay files of the screenshots and frames.txt, the frame of each screenshot. Positions are in the game's 1080 x 1920 layout
 (origin bottom left) and go out as fractions of the viewport, so a replay fits any window."""
 import json, math, os, sys
 
@@ -171,7 +171,7 @@ def play(r, shots):
     shots["painting"] = r.frame
     r.tap(990, 1400, then=90)
     ground_strokes(r)
-    r.tap(*DONE, then=120)
+    r.tap(*DONE, then=210)   # the stars land one after another
     shots["result"] = r.frame
     r.tap(540, 400, then=90)          # the result's view button: the finished picture
     r.tap(320, 480, then=60)          # its share button
@@ -218,6 +218,10 @@ def main(out):
         r.move(540, 960)
         script(r, shots)
         shots[name + "_end"] = r.write(os.path.join(out, name + ".jsonl"))
+    # take.sh reads the frames from here: a screenshot's frame, or a replay's last one (NAME_end).
+    with open(os.path.join(out, "frames.txt"), "w") as f:
+        for key, frame in shots.items():
+            f.write(f"{key} {frame}\n")
     print(json.dumps(shots))
 
 

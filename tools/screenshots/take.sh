@@ -2,7 +2,7 @@
 # Takes the screenshots in docs/screenshots from the real desktop window: each replay in this
 # folder runs under Xvfb in a fresh data folder seeded from seeds/, and the host writes the
 # PNGs. Needs xvfb-run (package xvfb) and an OpenGL driver (Mesa). Fails on the first run
-# that fails. The replays are written by gen.py; after changing it, update the frames below.
+# that fails. The replays and frames.txt are written by gen.py.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -46,16 +46,26 @@ run() {
     done
 }
 
+# The frame of a screenshot (or NAME_end, the last frame of a replay), as gen.py wrote them.
+frame() {
+    local f
+    f=$(awk -v k="$1" '$1 == k { print $2 }' "$here/frames.txt")
+    [[ -n $f ]] || fail "no frame for $1 in frames.txt"
+    echo "$f"
+}
+end() { echo $(( $(frame "$1_end") + 5 )); }
+
 # Picture 1 played through: a drop falling, a close look, the result, the share panel.
-run play Painter returning 1730 "3 star(s)" \
-    225:mixing.png 1182:painting.png 1564:result.png 1722:share.png
+run play Painter returning "$(end play)" "3 star(s)" \
+    "$(frame mixing):mixing.png" "$(frame painting):painting.png" \
+    "$(frame result):result.png" "$(frame share):share.png"
 # The menu shows the picture just painted as its first thumbnail; the next four wear their
 # reference coloring, as if painted well.
 mkdir -p "$work/TargetTexture"
 cp "$work/play/Mixer/TargetTexture/1.png" "$work/TargetTexture/1.png"
 for n in 2 3 4 5; do cp "$root/content/Mixer/${n}Org.png" "$work/TargetTexture/$n.png"; done
-run menu Main progress 255 'scene "Main" loaded' 251:menu.png
-run pause Painter returning 515 'scene "Painter" loaded' 509:pause.png
-run tutorial Painter fresh 245 'scene "Painter" loaded' 241:tutorial.png
-run offer Main no-droppers 570 'scene "Painter" loaded' 479:offer.png 563:video.png
+run menu Main progress "$(end menu)" 'scene "Main" loaded' "$(frame menu):menu.png"
+run pause Painter returning "$(end pause)" 'scene "Painter" loaded' "$(frame pause):pause.png"
+run tutorial Painter fresh "$(end tutorial)" 'scene "Painter" loaded' "$(frame tutorial):tutorial.png"
+run offer Main no-droppers "$(end offer)" 'scene "Painter" loaded' "$(frame offer):offer.png" "$(frame video):video.png"
 echo "screenshots written to docs/screenshots"
