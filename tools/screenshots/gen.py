@@ -167,8 +167,17 @@ def play(r, shots):
     for _ in range(2):
         r.at(r.frame, wheel=3)
         r.wait(20)
-    r.wait(40)
+    r.wait(30)
+    # A finger down on the sky, its ring half drained: the brush is about to start.
+    r.frame += 1
+    r.move(720, 1000)
+    r.down()
+    r.frame += 1
+    r.move(745, 1000)
+    r.wait(50)
     shots["painting"] = r.frame
+    r.up()
+    r.wait(5)
     r.tap(990, 1400, then=90)
     ground_strokes(r)
     r.tap(*DONE, then=210)   # the stars land one after another
