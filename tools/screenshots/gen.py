@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
-"""Writes the replay files of the screenshots and frames.txt, the frame of each screenshot. Positions are in the game's 1080 x 1920 layout
-(origin bottom left) and go out as fractions of the viewport, so a replay fits any window."""
+"""Writes the replay files of the screenshots, and frames.txt with the frame of each screenshot.
+Positions are in the game's 1080 x 1920 layout (origin bottom left) and go out as fractions of
+the viewport, so a replay fits any window."""
 import json, math, os, sys
 
 W, H = 1080.0, 1920.0
@@ -62,16 +63,6 @@ class Replay:
         self.up()
         self.wait(then)
 
-    def drop(self, slot, hold=30, then=60):
-        """Drags a base-color dropper into the bowl and lets go once its drop is on the way."""
-        self.frame += 1
-        self.move(*DROPPERS[slot])
-        self.down()
-        self.glide(*BOWL_HOLD, 12)
-        self.wait(hold)
-        self.up()
-        self.wait(then)
-
     def stroke(self, points, step=80):
         """One held stroke: press on the first point, wait for the ring, then follow the points
         (brush spots; the pointer stays SPOT_ABOVE below them)."""
@@ -121,12 +112,14 @@ def disc_rows(cx, cy, r, gap):
     return pts
 
 
-SKY = ((2, 4), "blue + white")
-ORANGE = ((1, 1, 0), "yellow, yellow, red")
+# The picture's two mixes, as dropper slots: the bowl takes the mean of its drops.
+SKY = (2, 4)            # blue + white
+ORANGE = (1, 1, 0)      # yellow, yellow, red
 
 
 def mix(r, slots, shots=None, falling=None):
-    """Drops the colors into the bowl; the frame of the last drop falling goes into shots."""
+    """Drags each dropper into the bowl and lets go once its drop is on the way; the frame in
+    which the last drop falls goes into shots[falling]."""
     for i, slot in enumerate(slots):
         r.frame += 1
         r.move(*DROPPERS[slot])
@@ -156,10 +149,10 @@ def play(r, shots):
     everywhere, then the sun's disc and the ground in orange (yellow, yellow, red). On the way:
     a drop falling, a look close up, the result, the finished picture and its share panel."""
     r.wait(60)
-    mix(r, (2, 4), shots, "mixing")
+    mix(r, SKY, shots, "mixing")
     sky_strokes(r)
     r.tap(*CLEAR, then=20)
-    mix(r, (1, 1, 0))
+    mix(r, ORANGE)
     sun_strokes(r)
     # Close up on the sun's lower edge with the wheel, then back with the camera button.
     r.frame += 1
@@ -190,7 +183,7 @@ def play(r, shots):
 def pause(r, shots):
     """A picture with a few strokes of sky, then the pause button."""
     r.wait(60)
-    mix(r, (2, 4))
+    mix(r, SKY)
     r.stroke(serpentine(CANVAS[0] + 20, CANVAS[2] - 20, 1180, 1400, 56))
     r.tap(*PAUSE, then=70)
     shots["pause"] = r.frame
