@@ -26,9 +26,9 @@ public static class PaintPlan
     /// Centres keep this much more than the radius away from done colors: the brush lands on
     /// whole pixels and the finger moves between path points.
     public const int Margin = 2;
-    public const int MinSmallGain = 300, MinWideGain = 200;
+    public const int MinSmallGain = 400, MinWideGain = 600;
     /// Frames of countdown the bot may spend on zoomed-in strokes in one picture.
-    public const int SmallStrokeFrames = 900;
+    public const int SmallStrokeFrames = 600;
     /// Screen pixels per texture pixel when zoomed in, and the hand's painting speed.
     private const float ZoomedPixelsPerTexel = 3.75f;
     private const float PaintSpeed = 24f;

@@ -69,7 +69,9 @@ public sealed class MonkeyInput
         else if (roll < 85) { Gesture = "back key"; g = Back(); }
         else if (roll < 88) { Gesture = "touch storm"; g = Storm(screen); }
         else if (roll < 91) { Gesture = "second finger mid-stroke"; g = SecondFinger(screen); }
-        else { Gesture = "idle"; g = Idle(_random.Next(1, 120)); }
+        else if (roll < 97) { Gesture = "idle"; g = Idle(_random.Next(1, 120)); }
+        // Hands off long enough for every panel and camera move to come to rest.
+        else { Gesture = "rest"; g = Idle(_random.Next(GameWatch.QuietEnough + 10, GameWatch.QuietEnough + 90)); }
         return g;
     }
 
@@ -82,11 +84,21 @@ public sealed class MonkeyInput
     {
         var controls = new List<SceneObject>();
         foreach (var canvas in runtime.Ui.Canvases()) Collect(canvas.Owner, controls);
+        // Only what a finger can reach: a control under a panel or scrolled out of its view is not.
+        controls.RemoveAll(c => !Reachable(runtime, c));
         if (controls.Count == 0) return null;
         var rect = controls[_random.Next(controls.Count)].Get<UiRect>()!;
         var (min, max) = rect.WorldRect;
         var inside = new Vector2(min.X + (float)_random.NextDouble() * (max.X - min.X), min.Y + (float)_random.NextDouble() * (max.Y - min.Y));
         return runtime.Ui.UiToScreen(inside);
+    }
+
+    private static bool Reachable(GameRuntime runtime, SceneObject control)
+    {
+        var (min, max) = control.Get<UiRect>()!.WorldRect;
+        var hit = runtime.Ui.HitTest((min + max) / 2f)?.Owner;
+        for (var o = hit; o != null; o = o.Parent) if (o == control) return true;
+        return false;
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)
