@@ -1,3 +1,42 @@
-Console.WriteLine("Tinct desktop host: not built yet");
+using Tinct.Desktop;
+using Tinct.Desktop.Replay;
+using Tinct.Engine;
+using Tinct.Game.Scenes;
+
+var options = HostOptions.Parse(args, out var error);
+if (error == null && options.Scene != null && !TinctGame.BuildList.Contains(options.Scene))
+    error = $"--scene \"{options.Scene}\" is not a scene of the game ({string.Join(", ", TinctGame.BuildList)})";
+ReplayScript? replay = null;
+if (error == null && options.ReplayPath != null) replay = ReplayScript.TryLoad(options.ReplayPath, out error);
+if (error != null)
+{
+    Console.Error.WriteLine($"tinct: {error}");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
+var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
+var log = new Log();
+log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
+using var host = new TinctHost(options, replay, log, dataFolder);
+try
+{
+    host.Run();
+}
+catch (FileNotFoundException e)
+{
+    // A broken installation (no fonts): say what is missing rather than dump a stack.
+    log.Error($"tinct: {e.Message}");
+    return 1;
+}
+finally
+{
+    host.Finish();
+}
+return host.ExitCode;
 
 public partial class Program { }

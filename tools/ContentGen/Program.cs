@@ -1,1 +1,58 @@
-Console.WriteLine("content generator: not built yet");
+using ContentGen;
+using ContentGen.Pictures;
+using Tinct.Engine.Pictures;
+using Tinct.Game.Content;
+
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N]
+int? only = null, check = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
+    else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N or --check N"); return 2; }
+}
+foreach (var n in new[] { only, check })
+    if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
+
+var output = new Output(Output.FindRepoRoot());
+
+if (check is int checkN)
+{
+    var (_, failures) = PictureWriter.Make(checkN);
+    foreach (var f in failures) Console.Error.WriteLine(f);
+    Console.WriteLine(failures.Count == 0 ? $"picture {checkN}: passes" : $"picture {checkN}: fails");
+    return failures.Count == 0 ? 0 : 1;
+}
+
+var numbers = only is int on ? new[] { on } : Enumerable.Range(1, Catalog.Count).ToArray();
+var results = new RenderedPicture?[numbers.Length];
+var failed = new List<PictureFailure>[numbers.Length];
+Parallel.For(0, numbers.Length, k => (results[k], failed[k]) = PictureWriter.Make(numbers[k]));
+
+int bad = 0;
+for (int k = 0; k < numbers.Length; k++)
+{
+    if (results[k] is { } picture) PictureWriter.Write(output, numbers[k], picture);
+    else
+    {
+        bad++;
+        Console.Error.WriteLine($"picture {numbers[k]} not written:");
+        foreach (var f in failed[k]) Console.Error.WriteLine("  " + f);
+    }
+}
+
+if (only == null)
+{
+    output.Text("Mixer/BaseColors.json", BaseColorsFile.Write(Palette.BaseColors));
+    if (bad == 0)
+        Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "pictures.png"),
+            PngCodec.Encode(PictureWriter.ContactSheet(results.Select(r => r!.Reference).ToList())));
+    ContentGen.Ui.UiArt.WriteAll(output);
+    var sprites = ContentGen.Ui.UiArt.All().Select(s => s.Item2)
+        .Concat(Enumerable.Range(0, ContentGen.Ui.Promos.Count).Select(ContentGen.Ui.Promos.Icon)).ToList();
+    Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "ui.png"), PngCodec.Encode(ContentGen.Ui.UiSheet.Build(sprites)));
+    ContentGen.Ui.Promos.WriteAll(output);
+    ContentGen.Sound.Sounds.WriteAll(output);
+}
+Console.WriteLine($"{numbers.Length - bad} of {numbers.Length} pictures written to {output.ContentRoot}");
+return bad == 0 ? 0 : 1;

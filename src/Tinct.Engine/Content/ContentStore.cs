@@ -9,7 +9,6 @@ public sealed class ContentStore
 {
     private readonly string _root;
     private readonly Log _log;
-    private readonly MainThreadQueue _mainThread;
     private readonly Dictionary<string, object> _cache = new();
     private readonly List<FileRequest> _requests = new();
 
@@ -17,7 +16,7 @@ public sealed class ContentStore
     {
         _root = root;
         _log = log;
-        _mainThread = mainThread;
+        _ = mainThread; // kept in the signature for hosts that build their own store
     }
 
     public string Root => _root;
@@ -72,34 +71,49 @@ public sealed class ContentStore
     /// Drops every cached asset; the owners of loaded objects keep theirs.
     public void UnloadUnused() => _cache.Clear();
 
-    /// Starts reading a "file://" address (or a plain path); it completes on a later frame.
+    /// Starts reading a "file://" address (or a plain path); it completes at the start of the next
+    /// frame, never inside this call. Reading on the frame boundary rather than on a worker thread
+    /// keeps runs repeatable: the same frames see the same files, so replays and screenshots agree.
     public FileRequest RequestFile(string address)
     {
         var request = new FileRequest(address);
-        var path = address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
         _requests.Add(request);
-        Task.Run(() =>
-        {
-            byte[]? data = null;
-            string? error = null;
-            try
-            {
-                if (File.Exists(path)) data = File.ReadAllBytes(path);
-                else error = "no such file";
-            }
-            catch (Exception e) { error = e.Message; }
-            _mainThread.Post(() => request.Finish(data, error));
-        });
         return request;
     }
 
-    /// Requests that finished reading are marked done at the start of a frame, never inside the call.
-    internal void CompleteRequests() => _requests.RemoveAll(r => r.IsDone);
+    /// Reads the files asked for before this frame and marks their requests done.
+    internal void CompleteRequests()
+    {
+        if (_requests.Count == 0) return;
+        var due = _requests.ToArray();
+        _requests.Clear();
+        foreach (var request in due) Read(request);
+    }
+
+    private void Read(FileRequest request)
+    {
+        var address = request.Address;
+        var path = address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
+        byte[]? data = null;
+        string? error = null;
+        try
+        {
+            if (File.Exists(path)) data = File.ReadAllBytes(path);
+            else error = "no such file";
+        }
+        catch (Exception e) { error = e.Message; }
+        request.Finish(data, error);
+    }
 
     private T? Load<T>(string path, string extension, Func<byte[], T?> convert) where T : class
     {
         var key = path + extension;
-        if (_cache.TryGetValue(key, out var cached)) return cached as T;
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            // A picture its owner released is gone for good; read a fresh copy.
+            if (cached is Picture { IsReleased: true }) _cache.Remove(key);
+            else return cached as T;
+        }
         if (!IsSafeResourcePath(path))
         {
             _log.Warning($"resource path \"{path}\" refused: it leaves the content folder");

@@ -18,6 +18,7 @@ public sealed class GameRuntime : IDisposable
     {
         Log = options.Log ?? new Log();
         DataFolder = options.DataFolder;
+        if (options.WriteLogFile) Log.OpenFile(Storage.DataFolder.LogFile(DataFolder));
         Time = new GameTime();
         Input = new InputState();
         Screen = new Screen();
@@ -30,7 +31,7 @@ public sealed class GameRuntime : IDisposable
         MainThread = new MainThreadQueue();
         Content = new ContentStore(options.ContentRoot, Log, MainThread);
         Audio = options.Audio ?? new SilentAudio();
-        Render = options.Render ?? new SoftwareRenderServices();
+        Render = options.Render ?? new SoftwareRenderServices(Screen);
         Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json"), Log);
         Settings.Load();
     }
@@ -60,6 +61,8 @@ public sealed class GameRuntime : IDisposable
     /// delayed calls, tweens, end-of-frame routines, then writes changed settings.
     public void Step()
     {
+        // The thread that steps is the main thread, even when the host built the runtime elsewhere.
+        MainThread.MainThreadId = Environment.CurrentManagedThreadId;
         Time.BeginFrame();
         Scenes.AdvancePendingLoad();
         MainThread.Drain(Log);
@@ -115,4 +118,6 @@ public sealed class RuntimeOptions
     public Log? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IRenderServices? Render { get; init; }
+    /// Also write the log to tinct.log in the data folder (the desktop host does; tests need not).
+    public bool WriteLogFile { get; init; }
 }

@@ -8,6 +8,10 @@ public static class VectorMath
     /// Positions closer than this count as the same place.
     public const float SamePlace = 0.01f;
 
+    /// Two positions are the same place when they are at most SamePlace apart.
+    /// (A hair of slack, so a distance of exactly 0.01 survives float rounding.)
+    public static bool IsSamePlace(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= SamePlace + 1e-6f;
+
     /// Vector equality the way game code expects it: equal when closer than 1e-5.
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 

@@ -6,6 +6,10 @@ namespace Tinct.Engine.Physics;
 /// and scaled with it. While enabled it raises an entry event when it begins to overlap another.
 public sealed class BoxTrigger : Component
 {
+    private static long _nextSerial;
+    /// Orders the two areas of a pair the same way every frame (hash codes may collide).
+    internal readonly long Serial = Interlocked.Increment(ref _nextSerial);
+
     public Vector2 Size = new(100, 100);
     public Vector2 Offset;
 
@@ -38,7 +42,8 @@ public sealed class TriggerSystem
 
     internal TriggerSystem(GameRuntime runtime) => _runtime = runtime;
 
-    internal void Clear() => _touching.Clear();
+    /// Forgets the pairs of a scene that ended; kept objects that still overlap raise no new entry.
+    internal void Clear() => _touching.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
 
     internal void Check()
     {
@@ -53,7 +58,7 @@ public sealed class TriggerSystem
             var a = _live[i];
             var b = _live[j];
             if (a.Owner == b.Owner || !a.Overlaps(b)) continue;
-            var key = a.GetHashCode() < b.GetHashCode() ? (a, b) : (b, a);
+            var key = a.Serial < b.Serial ? (a, b) : (b, a);
             if (!_touching.Add(key)) continue;
             Notify(a, b);
             Notify(b, a);

@@ -39,12 +39,16 @@ public sealed class Picture
 
     public Color32 GetPixel32(int x, int y)
     {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
         int i = (y * Width + x) * 4;
         return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// Writes one pixel; a position outside the picture writes nothing (it would wrap into another row).
     public void SetPixel(int x, int y, Color32 c)
     {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         int i = (y * Width + x) * 4;
         Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
         MarkRowsChanged(y, y);

@@ -58,17 +58,23 @@ public sealed class Scene
         Runtime.Tweens.StopAll(obj);
         foreach (var d in obj.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
         obj.MarkDestroyed();
+        // A kept object lives in the persistent scene, whichever scene was asked to destroy it.
+        var home = obj.Scene ?? this;
         if (obj.Parent != null) obj.DetachFromParent();
-        else _roots.Remove(obj);
+        else home._roots.Remove(obj);
+        home._needsCompaction = true;
         _needsCompaction = true;
     }
 
-    /// The first enabled component of this type in this scene or among the persistent objects.
-    public T? Find<T>() where T : class
+    /// The first live component of this type in this scene, else in the other place objects live:
+    /// the persistent objects for a loaded scene, the loaded scene for the persistent objects
+    /// (a kept sound or ad object looks for the scene's components too).
+    public T? Find<T>() where T : class => FindHere<T>() ?? Other()?.FindHere<T>();
+
+    private T? FindHere<T>() where T : class
     {
         foreach (var c in _components)
             if (c is T t && !c.Destroyed) return t;
-        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.Find<T>();
         return null;
     }
 
@@ -78,20 +84,29 @@ public sealed class Scene
             if (c is T t && !c.Destroyed) yield return t;
     }
 
-    /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B".
-    public SceneObject? FindObject(string name)
+    /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B";
+    /// then in the other place objects live, as Find does.
+    public SceneObject? FindObject(string name) => FindObjectHere(name) ?? Other()?.FindObjectHere(name);
+
+    private SceneObject? FindObjectHere(string name)
     {
         if (name.Contains('/'))
         {
             var slash = name.IndexOf('/');
-            var root = _roots.FirstOrDefault(r => r.Name == name[..slash]);
+            var root = _roots.FirstOrDefault(r => r.Name == name[..slash] && !r.IsDestroyed);
             return root?.Find(name[(slash + 1)..]);
         }
         foreach (var root in _roots)
             foreach (var o in root.SelfAndDescendants())
-                if (o.Name == name) return o;
-        if (this != Runtime.Scenes.Persistent) return Runtime.Scenes.Persistent.FindObject(name);
+                if (o.Name == name && !o.IsDestroyed) return o;
         return null;
+    }
+
+    private Scene? Other()
+    {
+        var scenes = Runtime.Scenes;
+        if (this != scenes.Persistent) return scenes.Persistent;
+        return scenes.Active is { IsUnloaded: false } active ? active : null;
     }
 
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
@@ -146,12 +161,16 @@ public sealed class Scene
 
     internal void OnActivated(SceneObject obj)
     {
-        if (_batchDepth > 0) return;
         foreach (var o in obj.SelfAndDescendants())
         {
             if (!o.ActiveInHierarchy) continue;
             foreach (var c in o.Components.ToArray())
-                if (!c.Awoken && !c.Destroyed) c.RunAwake();
+            {
+                if (c.Awoken || c.Destroyed) continue;
+                // While a build is running, wake it with the rest of the build.
+                if (_batchDepth > 0) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
+                else c.RunAwake();
+            }
         }
     }
 

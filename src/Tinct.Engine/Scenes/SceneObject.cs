@@ -53,6 +53,9 @@ public sealed class SceneObject
     /// Moves this object under a new parent (null: a root of its scene), keeping the local values.
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent!.Name}");
+        bool wasActive = ActiveInHierarchy;
         var world = Transform.Position;
         if (Parent != null) Parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
@@ -64,6 +67,8 @@ public sealed class SceneObject
         }
         else Scene?.AddRoot(this);
         if (keepWorldPosition) Transform.Position = world;
+        // Moving out from under an inactive parent wakes components that never got their Awake.
+        if (!wasActive && ActiveInHierarchy) Scene?.OnActivated(this);
     }
 
     public SceneObject AddChild(string name)

@@ -29,13 +29,15 @@ public sealed class Transform
             if (parent == null) return LocalPosition;
             return parent.Position + parent.LossyScale * (AnchorOffset + LocalPosition);
         }
-        set
-        {
-            var parent = Parent;
-            if (parent == null) { LocalPosition = value; return; }
-            var scale = parent.LossyScale;
-            LocalPosition = SafeDivide(value - parent.Position, scale) - AnchorOffset;
-        }
+        set => LocalPosition = LocalPositionFor(value);
+    }
+
+    /// The local position that would put this object at a world position under its current parent.
+    public Vector3 LocalPositionFor(Vector3 world)
+    {
+        var parent = Parent;
+        if (parent == null) return world;
+        return SafeDivide(world - parent.Position, parent.LossyScale) - AnchorOffset;
     }
 
     public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;

@@ -65,7 +65,9 @@ public sealed class SettingsStore
                 else throw new JsonException($"the value of \"{key}\" is neither a 32-bit integer nor a text");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        // Whatever is wrong with the file (bad JSON, duplicate keys, wrong types, unreadable), the
+        // player's game must still start; the file is kept aside for inspection.
+        catch (Exception e)
         {
             _ints.Clear();
             _texts.Clear();
@@ -93,7 +95,7 @@ public sealed class SettingsStore
             _dirty = false;
             _writeFailedLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) // whatever stops the write, the game plays on and the next frame tries again
         {
             if (!_writeFailedLogged) _log.Error($"settings cannot be written to {_path}: {e.Message}");
             _writeFailedLogged = true;

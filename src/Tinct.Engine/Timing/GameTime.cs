@@ -23,13 +23,21 @@ public sealed class GameTime
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// True from the start of a step to its end; work started outside counts as the end of the last frame.
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame()
     {
+        InFrame = true;
         UnscaledDeltaTime = FixedStep;
         DeltaTime = FixedStep * _timeScale;
         Time += DeltaTime;
         RealTime += UnscaledDeltaTime;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

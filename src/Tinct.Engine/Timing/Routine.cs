@@ -35,7 +35,8 @@ public sealed class RoutineRunner
         var routine = new Routine(owner, steps.GetEnumerator());
         if (owner.IsDestroyed) { routine.IsDone = true; return routine; }
         _routines.Add(routine);
-        routine.StartedThisFrame = true;
+        // Started between frames (a host or test call) it resumes in the very next frame.
+        routine.StartedThisFrame = _runtime.Time.InFrame;
         Advance(routine);
         return routine;
     }

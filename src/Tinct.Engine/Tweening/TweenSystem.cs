@@ -13,13 +13,16 @@ public sealed class TweenSystem
         public required SceneObject Obj;
         public required TweenKind Kind;
         public required TweenRequest Request;
-        public float Elapsed;
+        // Seconds in double with a small tolerance: sixty float steps of 1/60 fall short of 1 s,
+        // which would make every whole-second tween arrive a frame late.
+        public double Elapsed;
         public bool Begun;
         public Vector3 From, To;
         public bool Forward = true;
         public bool Finished;
     }
 
+    private const double Tolerance = 1e-6;
     private readonly GameRuntime _runtime;
     private readonly List<Active> _tweens = new();
     private readonly List<Active> _buffer = new();
@@ -66,24 +69,29 @@ public sealed class TweenSystem
             t.Elapsed += dt;
             if (!t.Begun)
             {
-                if (t.Elapsed < r.Delay) continue;
-                t.Elapsed -= r.Delay;
+                if (t.Elapsed < r.Delay - Tolerance) continue;
+                t.Elapsed = Math.Max(0, t.Elapsed - r.Delay);
                 Begin(t);
             }
-            float duration = Math.Max(r.Time, 1e-6f);
+            double duration = Math.Max(r.Time, 1e-6f);
             bool arrived = false;
-            if (t.Elapsed >= duration)
+            if (t.Elapsed >= duration - Tolerance)
             {
                 switch (r.Loop)
                 {
                     case LoopType.None: arrived = true; break;
-                    case LoopType.Loop: t.Elapsed %= duration; break;
+                    case LoopType.Loop:
                     case LoopType.PingPong:
-                        while (t.Elapsed >= duration) { t.Elapsed -= duration; t.Forward = !t.Forward; }
+                    {
+                        // Whole runs completed this frame (more than one for a very short tween).
+                        double runs = Math.Floor((t.Elapsed + Tolerance) / duration);
+                        t.Elapsed = Math.Max(0, t.Elapsed - runs * duration);
+                        if (r.Loop == LoopType.PingPong && runs % 2 == 1) t.Forward = !t.Forward;
                         break;
+                    }
                 }
             }
-            float fraction = arrived ? 1f : t.Elapsed / duration;
+            float fraction = arrived ? 1f : (float)(t.Elapsed / duration);
             if (!t.Forward) fraction = 1f - fraction;
             var value = arrived ? t.To : Vector3.Lerp(t.From, t.To, Easing.Evaluate(r.Ease, fraction));
             if (arrived && !t.Forward) value = t.From;
@@ -114,7 +122,9 @@ public sealed class TweenSystem
         }
         t.From = r.IsLocal ? tr.LocalPosition : tr.Position;
         Vector3 target = t.From;
-        if (r.Target != null) target = r.IsLocal ? r.Target.Transform.LocalPosition : r.Target.Transform.Position;
+        // A target object names a place: its world position, expressed in this object's own
+        // local coordinates for a local tween (the two need not share a parent or anchors).
+        if (r.Target != null) target = r.IsLocal ? tr.LocalPositionFor(r.Target.Transform.Position) : r.Target.Transform.Position;
         else if (r.Position.HasValue) target = r.Position.Value;
         if (r.X.HasValue) target.X = r.X.Value;
         if (r.Y.HasValue) target.Y = r.Y.Value;

@@ -15,8 +15,6 @@ public sealed partial class AdsMediation : Component
 
     public static AdsMediation? instance;
 
-    public delegate void videoCompleted(bool status);
-
     /// The one-shot reward subscribers. The compiler's accessors swap the whole list atomically.
     public static event videoCompleted? rewardUserNow;
 
@@ -114,6 +112,9 @@ public sealed partial class AdsMediation : Component
     }
 
     /// The registrations in order, for tests and diagnostics.
+    /// Reports to the subscribers at once, on the calling thread (tests stand in for a network).
+    internal static void ReportNow(bool status) => Deliver(status, null);
+
     internal static Delegate[] Registrations => rewardUserNow?.GetInvocationList() ?? Array.Empty<Delegate>();
 
     /// A new process: no mediation and no subscribers (tests play several runs in one process).

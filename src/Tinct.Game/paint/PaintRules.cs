@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 
@@ -52,8 +54,73 @@ public static class PaintRules
     public static int CountMatches(ReadOnlySpan<byte> canvas, ReadOnlySpan<byte> roundedReference,
                                    ReadOnlySpan<byte> originalReference, byte threshold)
     {
+        // Only whole pixels that all three arrays hold are compared.
+        int length = Math.Min(canvas.Length, Math.Min(roundedReference.Length, originalReference.Length)) & ~3;
+        int done = 0, matched = 0;
+        // Eight (or four) pixels at a time: scoring runs inside one frame, on pictures of a million pixels.
+        if (BitConverter.IsLittleEndian && Vector256.IsHardwareAccelerated)
+            matched = CountMatches256(canvas, roundedReference, originalReference, threshold, length, out done);
+        else if (BitConverter.IsLittleEndian && Vector128.IsHardwareAccelerated)
+            matched = CountMatches128(canvas, roundedReference, originalReference, threshold, length, out done);
+        return matched + CountMatchesScalar(canvas, roundedReference, originalReference, threshold, done, length);
+    }
+
+    // Each pixel is one 32-bit lane, red in the low byte. A lane matches when no red, green or
+    // blue byte differs by more than the threshold, its rounded alpha is not 0 and the original
+    // reference is not opaque black (0xFF000000).
+    private static int CountMatches256(ReadOnlySpan<byte> canvas, ReadOnlySpan<byte> rounded,
+                                       ReadOnlySpan<byte> original, byte threshold, int length, out int done)
+    {
+        ref byte c0 = ref MemoryMarshal.GetReference(canvas);
+        ref byte r0 = ref MemoryMarshal.GetReference(rounded);
+        ref byte o0 = ref MemoryMarshal.GetReference(original);
+        var limit = Vector256.Create(threshold);
+        var rgb = Vector256.Create(0x00FFFFFFu);
+        var alpha = Vector256.Create(0xFF000000u);
+        var count = Vector256<uint>.Zero;
+        int i = 0;
+        for (; i + 32 <= length; i += 32)
+        {
+            var c = Vector256.LoadUnsafe(ref c0, (nuint)i);
+            var r = Vector256.LoadUnsafe(ref r0, (nuint)i);
+            var o = Vector256.LoadUnsafe(ref o0, (nuint)i).AsUInt32();
+            var far = Vector256.GreaterThan(Vector256.Max(c, r) - Vector256.Min(c, r), limit).AsUInt32() & rgb;
+            var counted = ~(Vector256.Equals(r.AsUInt32() & alpha, Vector256<uint>.Zero) | Vector256.Equals(o, alpha));
+            count -= Vector256.Equals(far, Vector256<uint>.Zero) & counted; // a true lane is all ones, minus one
+        }
+        done = i;
+        return (int)Vector256.Sum(count);
+    }
+
+    private static int CountMatches128(ReadOnlySpan<byte> canvas, ReadOnlySpan<byte> rounded,
+                                       ReadOnlySpan<byte> original, byte threshold, int length, out int done)
+    {
+        ref byte c0 = ref MemoryMarshal.GetReference(canvas);
+        ref byte r0 = ref MemoryMarshal.GetReference(rounded);
+        ref byte o0 = ref MemoryMarshal.GetReference(original);
+        var limit = Vector128.Create(threshold);
+        var rgb = Vector128.Create(0x00FFFFFFu);
+        var alpha = Vector128.Create(0xFF000000u);
+        var count = Vector128<uint>.Zero;
+        int i = 0;
+        for (; i + 16 <= length; i += 16)
+        {
+            var c = Vector128.LoadUnsafe(ref c0, (nuint)i);
+            var r = Vector128.LoadUnsafe(ref r0, (nuint)i);
+            var o = Vector128.LoadUnsafe(ref o0, (nuint)i).AsUInt32();
+            var far = Vector128.GreaterThan(Vector128.Max(c, r) - Vector128.Min(c, r), limit).AsUInt32() & rgb;
+            var counted = ~(Vector128.Equals(r.AsUInt32() & alpha, Vector128<uint>.Zero) | Vector128.Equals(o, alpha));
+            count -= Vector128.Equals(far, Vector128<uint>.Zero) & counted;
+        }
+        done = i;
+        return (int)Vector128.Sum(count);
+    }
+
+    private static int CountMatchesScalar(ReadOnlySpan<byte> canvas, ReadOnlySpan<byte> roundedReference,
+                                          ReadOnlySpan<byte> originalReference, byte threshold, int from, int length)
+    {
         int matched = 0;
-        for (int i = 0; i + 3 < roundedReference.Length; i += 4)
+        for (int i = from; i < length; i += 4)
         {
             if (roundedReference[i + 3] == 0) continue;
             if (originalReference[i] == 0 && originalReference[i + 1] == 0 && originalReference[i + 2] == 0 &&

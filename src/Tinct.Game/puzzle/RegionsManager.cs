@@ -35,7 +35,7 @@ public sealed partial class RegionsManager : Component
     public UiImage? brush;
     public List<Picture?> brushes = new();
     /// The color picker control; it reports its changes through palletColorChanged.
-    public Component? picker;
+    public UiColorPicker? picker;
     public UiRect? regionButtonsContent;
     public UiRect? screenCentre;
     public UiRect? bannerSpace;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tinct.Engine;
+using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
 
@@ -14,12 +16,21 @@ public static class StartScene
     {
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
-        canvas.AddStretched("Background").WithImage(Theme.Background, raycast: false);
+        Backdrops.AddDriftingBackground(canvas);
+        // The drag threshold follows the screen's density, so a tap stays a tap on a sharp screen.
+        canvas.Add<Fx.AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
         var title = canvas.AddRect("Title", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 260));
         title.WithText("Tinct", 220, Theme.Accent, bold: true);
         var subtitle = canvas.AddRect("Subtitle", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
+
+        // A row of paint drops in the game's colors between the title and the button.
+        var palette = canvas.AddRect("Palette", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 110));
+        var drop = Drop(64);
+        var colors = new[] { Theme.Accent, Theme.Gold, Theme.Success, Theme.Secondary, new Color(0.62f, 0.42f, 0.85f) };
+        for (int i = 0; i < colors.Length; i++)
+            palette.AddRect("Drop" + i, new Vector2((i - 2) * 124f, 0), new Vector2(92, 92)).WithImage(colors[i], drop, raycast: false);
 
         var handler = canvas.Add<uihandler>();
         var start = canvas.AddRect("StartButton", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(560, 180));
@@ -27,5 +38,39 @@ public static class StartScene
         startImage.SliceBorder = new Vector4(48);
         start.WithButton(handler.onStartClick);
         start.AddStretched("Label").WithText("Play", 96, Color.White, bold: true);
+
+        AddAdTestButton(scene, canvas);
+    }
+
+    /// The ad test panel would set up the ad mediation itself; it is offered only once the menu
+    /// has done the process's first-start set-up, so it never stands in the way of the menu.
+    private static void AddAdTestButton(Scene scene, SceneObject canvas)
+    {
+        var content = scene.Runtime.Content;
+        var template = AdTestPanel.CreateTemplate(content);
+        var button = canvas.AddRect("AdTestButton", new Vector2(1, 0), new Vector2(-150, 110), new Vector2(220, 110));
+        var image = button.WithImage(Theme.Secondary, Theme.Sprite(content, "button"));
+        image.SliceBorder = new Vector4(48);
+        button.AddStretched("Label").WithText("Ad Test", 46, Color.White, bold: true);
+        button.WithButton(() =>
+        {
+            if (scene.FindObject(AdTestPanel.ObjectName) == null) scene.Instantiate(template);
+        });
+        button.SetActive(GameConfig.isInitilized);
+    }
+
+    /// A white disc with a soft edge, tinted per drop.
+    private static Picture Drop(int size)
+    {
+        var picture = new Picture(size, size, null, "drop");
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                byte alpha = (byte)(Math.Clamp(r - d, 0f, 1f) * 255);
+                picture.SetPixel(x, y, new Color32(255, 255, 255, alpha));
+            }
+        return picture;
     }
 }

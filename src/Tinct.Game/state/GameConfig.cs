@@ -95,6 +95,10 @@ public static class GameConfig
 
     public static string StarsKey(int pictureNumber) => "Stars_Level_" + pictureNumber;
     public static string NewColorKey(int slot) => "NewColor_" + slot;
+    /// What a color slot reads as when the player never stored a custom color there.
+    public const string NoColor = "nil";
+    /// Set when picture n of the selected category was opened by watching a video.
+    public static string UnlockedKey(int pictureNumber) => folderName + pictureNumber + "isUnlocked";
 
     /// The app's per-user data folder, asked each time.
     public static string persistentDataPath => _dataFolder?.Invoke() ?? throw new InvalidOperationException("GameConfig is not bound to a runtime");
@@ -103,4 +107,8 @@ public static class GameConfig
 
     /// The painted picture file of picture n in the selected category.
     public static string TargetTextureFile(int pictureNumber) => getTargetTexturePath() + "/" + pictureNumber + ".png";
+
+    /// The file address the menu reads a painted picture through, for the given category.
+    public static string TargetTextureAddress(string categoryName, int pictureNumber) =>
+        "file://" + persistentDataPath + "/" + categoryName + "/TargetTexture/" + pictureNumber + ".png";
 }

@@ -192,7 +192,7 @@ public class MediationReportTests
     public void A_failing_handler_does_not_keep_the_report_from_the_others()
     {
         using var ads = new AdsFixture();
-        AdsMediation.videoCompleted broken = _ => throw new InvalidOperationException("caller bug");
+        videoCompleted broken = _ => throw new InvalidOperationException("caller bug");
         AdsMediation.rewardUserNow += broken;
         ads.Caller.Subscribe();
 

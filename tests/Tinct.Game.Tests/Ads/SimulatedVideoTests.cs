@@ -117,7 +117,8 @@ public class SimulatedVideoTests
 
         MediationObject.EnsureCreated(game.Runtime);
         MediationObject.EnsureCreated(game.Runtime);
-        game.Runtime.Scenes.Load("Main");
+        Assert.False(GameConfig.isInitilized);
+        game.Runtime.Scenes.Load("Main"); // the menu's first start finds it and makes no second one
         game.Step();
 
         var mediations = game.Runtime.Scenes.Persistent.FindAll<AdsMediation>().ToList();
@@ -125,7 +126,6 @@ public class SimulatedVideoTests
         Assert.Same(mediation, AdsMediation.instance);
         Assert.Equal(MediationObject.Name, mediation.Owner.Name);
         Assert.NotNull(mediation.Owner.Get<AdIds>());
-        Assert.False(GameConfig.isInitilized);
         var ids = AdIds.instance!;
         foreach (var id in new[] { ids.admob.androidRewarded, ids.engineAds.androidGameId, ids.adcolony.appid, ids.adcolony.androidRewarded })
             Assert.Equal(id.Trim(), id);

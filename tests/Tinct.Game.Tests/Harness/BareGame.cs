@@ -10,7 +10,7 @@ public sealed class BareGame : IDisposable
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
 
-    public BareGame(Action<Scene>? build = null)
+    public BareGame(Action<Scene>? build = null, Tinct.Engine.Rendering.IRenderServices? render = null)
     {
         DataFolder = TestGame.NewDataFolder();
         Directory.CreateDirectory(DataFolder);
@@ -20,6 +20,7 @@ public sealed class BareGame : IDisposable
             DataFolder = DataFolder,
             ContentRoot = Tinct.Engine.Content.ContentStore.FindRoot(),
             Log = new Log { ToConsole = false },
+            Render = render,
         });
         Runtime.Screen.Resize(1080, 1920);
         GameConfig.Bind(Runtime);

@@ -41,7 +41,8 @@ public class DropperBarTests
     [Fact]
     public void A_dropper_dragged_onto_the_bowl_of_the_painting_scene_mixes_its_color()
     {
-        using var game = TestGame.Start("Painter");
+        // A returning player: no tutorial overlay over the bar.
+        using var game = TestGame.Start("Painter", beforeStart: _ => Tinct.Game.State.GameConfig.SetTutorialSkip());
         var mixer = game.Find<ColorMixer>();
         var dropper = game.Object("regionButtonsContent").GetChild(4).GetChild(1);
         var tipToCentre = dropper.Transform.Position - dropper.GetChild(2).Transform.Position;

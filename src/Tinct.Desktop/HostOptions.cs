@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Tinct.Desktop;
+
+/// A screenshot the host writes once the given frame has been drawn.
+public readonly record struct ScreenshotRequest(int Frame, string Path);
+
+/// The desktop host's command line. Parse never throws: a bad command line gives an Error
+/// that names the problem, and the program exits with code 2.
+public sealed class HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public string? ReplayPath { get; private set; }
+    public string? RecordPath { get; private set; }
+    /// Exit after this many frames; null runs until the window closes or the game quits.
+    public int? Frames { get; private set; }
+    public List<ScreenshotRequest> Screenshots { get; } = new();
+    public string? DumpSettingsPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
+        "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]";
+
+    public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (arg is "-h" or "--help")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+            if (!IsKnown(arg))
+            {
+                error = $"unknown option \"{args[i]}\"";
+                return options;
+            }
+            if (value == null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"option {arg} needs a value";
+                    return options;
+                }
+                value = args[++i];
+            }
+            error = options.Apply(arg, value);
+            if (error != null) return options;
+        }
+        if (options.ReplayPath != null && options.RecordPath != null &&
+            Path.GetFullPath(options.ReplayPath) == Path.GetFullPath(options.RecordPath))
+            error = "--record and --replay name the same file";
+        return options;
+    }
+
+    private static bool IsKnown(string name) => name is "--data-dir" or "--scene" or "--size" or "--replay" or
+        "--record" or "--frames" or "--screenshot" or "--dump-settings";
+
+    private string? Apply(string name, string value)
+    {
+        if (value.Length == 0) return $"option {name} needs a value";
+        switch (name)
+        {
+            case "--data-dir": DataDir = value; return null;
+            case "--scene": Scene = value; return null;
+            case "--replay": ReplayPath = value; return null;
+            case "--record": RecordPath = value; return null;
+            case "--dump-settings": DumpSettingsPath = value; return null;
+            case "--size":
+            {
+                var parts = value.ToLowerInvariant().Split('x');
+                if (parts.Length != 2 || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h) ||
+                    w > 16384 || h > 16384)
+                    return $"--size \"{value}\" is not WIDTHxHEIGHT (1..16384 pixels each)";
+                Width = w;
+                Height = h;
+                return null;
+            }
+            case "--frames":
+                if (!TryPositive(value, out int frames)) return $"--frames \"{value}\" is not a positive whole number";
+                Frames = frames;
+                return null;
+            case "--screenshot":
+            {
+                int colon = value.IndexOf(':');
+                if (colon <= 0 || colon == value.Length - 1 || !TryPositive(value[..colon], out int frame))
+                    return $"--screenshot \"{value}\" is not FRAME:PATH with a frame number from 1";
+                Screenshots.Add(new ScreenshotRequest(frame, value[(colon + 1)..]));
+                return null;
+            }
+        }
+        return $"unknown option \"{name}\"";
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,115 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Rendering;
+
+namespace Tinct.Desktop.Rendering;
+
+/// One GPU texture per picture. A texture's row 0 holds the picture's row 0 (its bottom), so a
+/// texture coordinate v equals the picture's y / height. Only the rows a picture marked as
+/// changed are uploaded again; copies of released or collected pictures are freed.
+internal sealed class GpuTextures : IDisposable
+{
+    private sealed class Entry
+    {
+        public required WeakReference<Picture> Picture;
+        public required Texture2D Texture;
+        public long UploadedBytes;
+    }
+
+    private sealed class TargetEntry
+    {
+        public required WeakReference<RenderTexture> Owner;
+        public required RenderTarget2D Target;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly ConditionalWeakTable<Picture, Entry> _byPicture = new();
+    private readonly List<Entry> _entries = new();
+    private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _byRenderTexture = new();
+    private readonly ConditionalWeakTable<Picture, RenderTexture> _renderPictures = new();
+    private readonly List<TargetEntry> _targets = new();
+    private int _frame;
+
+    public GpuTextures(GraphicsDevice device) => _device = device;
+
+    /// Bytes sent to the GPU so far (for the upload checks in the tests).
+    public long UploadedBytes { get; private set; }
+    public int Count => _entries.Count;
+
+    /// The GPU texture of a picture, uploaded or refreshed as needed; null for a released one.
+    public Texture2D? Get(Picture? picture)
+    {
+        if (picture == null || picture.IsReleased) return null;
+        if (_renderPictures.TryGetValue(picture, out var owner)) return TargetFor(owner);
+        if (!_byPicture.TryGetValue(picture, out var entry))
+        {
+            entry = new Entry
+            {
+                Picture = new WeakReference<Picture>(picture),
+                Texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color),
+            };
+            _byPicture.Add(picture, entry);
+            _entries.Add(entry);
+            picture.TakeChangedRows();
+            Upload(entry, picture, 0, picture.Height - 1);
+            return entry.Texture;
+        }
+        if (picture.TakeChangedRows() is { } rows) Upload(entry, picture, rows.First, rows.Last);
+        return entry.Texture;
+    }
+
+    /// The GPU render target of a camera's render texture; its picture then shows this target.
+    public RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        if (_byRenderTexture.TryGetValue(texture, out var entry)) return entry.Target;
+        entry = new TargetEntry
+        {
+            Owner = new WeakReference<RenderTexture>(texture),
+            Target = new RenderTarget2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color,
+                texture.DepthBits >= 24 ? DepthFormat.Depth24Stencil8 : DepthFormat.None, 0, RenderTargetUsage.PreserveContents),
+        };
+        _byRenderTexture.Add(texture, entry);
+        _renderPictures.AddOrUpdate(texture.Picture, texture);
+        _targets.Add(entry);
+        return entry.Target;
+    }
+
+    private void Upload(Entry entry, Picture picture, int first, int last)
+    {
+        int stride = picture.Width * 4;
+        int count = (last - first + 1) * stride;
+        entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, first, picture.Width, last - first + 1),
+            picture.Pixels, first * stride, count);
+        entry.UploadedBytes += count;
+        UploadedBytes += count;
+    }
+
+    /// Frees the GPU copies of pictures that were released or collected; cheap, run every frame.
+    public void Sweep()
+    {
+        if (++_frame % 30 != 0) return;
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Picture.TryGetTarget(out var p) && !p.IsReleased) continue;
+            if (p != null) _byPicture.Remove(p);
+            e.Texture.Dispose();
+            _entries.RemoveAt(i);
+        }
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            if (_targets[i].Owner.TryGetTarget(out _)) continue;
+            _targets[i].Target.Dispose();
+            _targets.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries) e.Texture.Dispose();
+        foreach (var t in _targets) t.Target.Dispose();
+        _entries.Clear();
+        _targets.Clear();
+    }
+}

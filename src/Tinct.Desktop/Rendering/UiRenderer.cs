@@ -1,0 +1,256 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Tinct.Engine;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Ui;
+using Matrix = Microsoft.Xna.Framework.Matrix;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Tinct.Desktop.Rendering;
+
+/// Draws every canvas over the world: depth first in hierarchy order, in the 1080 x 1920
+/// reference space scaled to the viewport. Children of a scroll view are clipped to its rectangle.
+internal sealed class UiRenderer
+{
+    private readonly TriangleBatch _batch;
+    private readonly GpuTextures _textures;
+    private readonly TextRenderer _text;
+    private Rectangle _viewport;
+    private float _scale;
+
+    public UiRenderer(TriangleBatch batch, GpuTextures textures, TextRenderer text)
+    {
+        _batch = batch;
+        _textures = textures;
+        _text = text;
+    }
+
+    /// Draws the UI into the viewport (render-target pixels, y down) of the current target.
+    public void Draw(GameRuntime runtime, Rectangle viewport)
+    {
+        _viewport = viewport;
+        _scale = runtime.Screen.UiScale;
+        if (_scale <= 0) return;
+        _batch.SetClip(null);
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, viewport.Width / _scale, 0, viewport.Height / _scale, -1, 1));
+        foreach (var canvas in runtime.Ui.Canvases()) DrawObject(canvas.Owner, null);
+        _batch.End();
+        _batch.SetClip(null);
+    }
+
+    private void DrawObject(SceneObject obj, Rectangle? clip)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var rect = obj.Get<UiRect>();
+        if (rect != null)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (!component.Enabled || component is not UiGraphic graphic) continue;
+                if (clip is { Width: <= 0 } or { Height: <= 0 }) break;
+                DrawGraphic(graphic, rect);
+            }
+        }
+        var childClip = clip;
+        if (rect != null && obj.Get<UiScrollView>() is { Enabled: true })
+        {
+            childClip = Intersect(clip, ToPixels(rect.WorldRect));
+            _batch.SetClip(childClip);
+        }
+        foreach (var child in obj.Children) DrawObject(child, childClip);
+        if (childClip != clip) _batch.SetClip(clip);
+    }
+
+    private Rectangle ToPixels((Vector2 Min, Vector2 Max) r)
+    {
+        int left = _viewport.X + (int)MathF.Floor(r.Min.X * _scale);
+        int right = _viewport.X + (int)MathF.Ceiling(r.Max.X * _scale);
+        int top = _viewport.Y + _viewport.Height - (int)MathF.Ceiling(r.Max.Y * _scale);
+        int bottom = _viewport.Y + _viewport.Height - (int)MathF.Floor(r.Min.Y * _scale);
+        return new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private Rectangle Intersect(Rectangle? outer, Rectangle inner)
+    {
+        var r = Rectangle.Intersect(outer ?? _viewport, inner);
+        r = Rectangle.Intersect(r, _viewport);
+        return r;
+    }
+
+    private void DrawGraphic(UiGraphic graphic, UiRect rect)
+    {
+        var (min, max) = rect.WorldRect;
+        if (max.X - min.X <= 0 || max.Y - min.Y <= 0) return;
+        var element = new Element(min, max, graphic.Transform.Position.Xy(), graphic.Transform.EulerAngles.Z * MathF.PI / 180f,
+                                  graphic.Color, graphic.Owner.Get<UiGradient>());
+        switch (graphic)
+        {
+            case UiImage image: DrawImage(image, element); break;
+            case UiTextureView view: DrawPicture(view.Texture, view.PreserveAspect, element); break;
+            case UiText text:
+                _text.Draw(text, min, max, element.Pivot, element.Angle, _scale, element.ColorAt(0.5f, 0.5f));
+                break;
+        }
+    }
+
+    private void DrawImage(UiImage image, Element e)
+    {
+        if (image.FillMethod != FillMethod.None)
+        {
+            if (image.FillAmount <= 0) return;
+            var texture = Texture(image.Sprite, out bool ok);
+            if (!ok) return;
+            bool smooth = image.Sprite?.Smooth ?? true;
+            var box = image.PreserveAspect ? e.Fit(image.Sprite) : (e.Min, e.Max);
+            float f = image.FillAmount;
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal: Part(texture, smooth, e, box, 0, 0, f, 1); break;
+                case FillMethod.Vertical: Part(texture, smooth, e, box, 0, 0, 1, f); break;
+                case FillMethod.Radial360: Radial(texture, smooth, e, box, f); break;
+            }
+            return;
+        }
+        if (image.Sprite != null && image.SliceBorder != Vector4.Zero) { NineSlice(image, e); return; }
+        DrawPicture(image.Sprite, image.PreserveAspect, e, allowNone: true);
+    }
+
+    private void DrawPicture(Picture? picture, bool preserveAspect, Element e, bool allowNone = false)
+    {
+        if (picture == null && !allowNone) return;
+        var texture = Texture(picture, out bool ok);
+        if (!ok) return;
+        var box = preserveAspect ? e.Fit(picture) : (e.Min, e.Max);
+        Part(texture, picture?.Smooth ?? true, e, box, 0, 0, 1, 1);
+    }
+
+    /// A texture for a picture; a missing picture draws plain (white, tinted), a released one not at all.
+    private Texture2D? Texture(Picture? picture, out bool ok)
+    {
+        ok = true;
+        if (picture == null) return null;
+        var t = _textures.Get(picture);
+        ok = t != null;
+        return t;
+    }
+
+    /// Draws the part u0..u1, v0..v1 (fractions of the box and of the texture) of a box.
+    private void Part(Texture2D? texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float u0, float v0, float u1, float v1)
+    {
+        var size = box.Max - box.Min;
+        var p0 = box.Min + size * new Vector2(u0, v0);
+        var p1 = box.Min + size * new Vector2(u1, v1);
+        _batch.Quad(texture, smooth, e.Vertex(p0.X, p0.Y, u0, v0), e.Vertex(p0.X, p1.Y, u0, v1),
+                    e.Vertex(p1.X, p1.Y, u1, v1), e.Vertex(p1.X, p0.Y, u1, v0));
+    }
+
+    /// A pie filled clockwise from twelve o'clock, as timer rings fill.
+    private void Radial(Texture2D? texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float amount)
+    {
+        var centre = (box.Min + box.Max) / 2f;
+        var half = (box.Max - box.Min) / 2f;
+        if (amount >= 1f) { Part(texture, smooth, e, box, 0, 0, 1, 1); return; }
+        // Angles measured clockwise from straight up; the box corners are kept exact.
+        float sweep = amount * MathF.Tau;
+        var angles = new List<float> { 0f };
+        float cornerAngle = MathF.Atan2(half.X, half.Y);
+        foreach (var corner in new[] { cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle })
+            if (corner < sweep) angles.Add(corner);
+        angles.Add(sweep);
+        var vertices = new VertexPositionColorTexture[angles.Count + 1];
+        vertices[0] = e.Vertex(centre.X, centre.Y, 0.5f, 0.5f);
+        for (int i = 0; i < angles.Count; i++)
+        {
+            var dir = new Vector2(MathF.Sin(angles[i]), MathF.Cos(angles[i]));
+            float t = MathF.Min(MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X),
+                                MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y));
+            var p = centre + dir * t;
+            var uv = (p - box.Min) / (box.Max - box.Min);
+            vertices[i + 1] = e.Vertex(p.X, p.Y, uv.X, uv.Y);
+        }
+        var indices = new int[(angles.Count - 1) * 3];
+        for (int i = 0; i < angles.Count - 1; i++)
+        {
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = i + 1;
+            indices[i * 3 + 2] = i + 2;
+        }
+        _batch.Triangles(texture, smooth, vertices, indices);
+    }
+
+    /// Corners keep their size (one sprite pixel = one reference unit), edges and middle stretch.
+    private void NineSlice(UiImage image, Element e)
+    {
+        var sprite = image.Sprite!;
+        var texture = Texture(sprite, out bool ok);
+        if (!ok) return;
+        var b = image.SliceBorder; // left, bottom, right, top
+        var size = e.Max - e.Min;
+        var scale = image.Transform.LossyScale;
+        float sx = Math.Abs(scale.X), sy = Math.Abs(scale.Y);
+        float left = b.X * sx, right = b.Z * sx, bottom = b.Y * sy, top = b.W * sy;
+        // A box smaller than its borders shrinks the borders alike rather than folding them over.
+        float kx = left + right > size.X ? size.X / (left + right) : 1f;
+        float ky = bottom + top > size.Y ? size.Y / (bottom + top) : 1f;
+        float[] xs = { e.Min.X, e.Min.X + left * kx, e.Max.X - right * kx, e.Max.X };
+        float[] ys = { e.Min.Y, e.Min.Y + bottom * ky, e.Max.Y - top * ky, e.Max.Y };
+        float[] us = { 0, Math.Clamp(b.X / sprite.Width, 0, 1), Math.Clamp(1 - b.Z / sprite.Width, 0, 1), 1 };
+        float[] vs = { 0, Math.Clamp(b.Y / sprite.Height, 0, 1), Math.Clamp(1 - b.W / sprite.Height, 0, 1), 1 };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                _batch.Quad(texture, sprite.Smooth, e.Vertex(xs[i], ys[j], us[i], vs[j]), e.Vertex(xs[i], ys[j + 1], us[i], vs[j + 1]),
+                            e.Vertex(xs[i + 1], ys[j + 1], us[i + 1], vs[j + 1]), e.Vertex(xs[i + 1], ys[j], us[i + 1], vs[j]));
+            }
+    }
+
+    /// One graphic's box, turn and colors (with the gradient's corner colors multiplied in).
+    private readonly struct Element
+    {
+        public readonly Vector2 Min, Max, Pivot;
+        public readonly float Angle;
+        private readonly Color _bl, _tl, _tr, _br;
+
+        public Element(Vector2 min, Vector2 max, Vector2 pivot, float angle, Color color, UiGradient? gradient)
+        {
+            Min = min; Max = max; Pivot = pivot; Angle = angle;
+            _bl = _tl = _tr = _br = color;
+            if (gradient is { Enabled: true, colors.Length: >= 4 })
+            {
+                _bl = ColorConvert.Multiply(color, gradient.colors[0]);
+                _tl = ColorConvert.Multiply(color, gradient.colors[1]);
+                _tr = ColorConvert.Multiply(color, gradient.colors[2]);
+                _br = ColorConvert.Multiply(color, gradient.colors[3]);
+            }
+        }
+
+        public XColor ColorAt(float nx, float ny)
+        {
+            var bottom = Color.Lerp(_bl, _br, nx);
+            var top = Color.Lerp(_tl, _tr, nx);
+            return Color.Lerp(bottom, top, ny).ToXna();
+        }
+
+        public VertexPositionColorTexture Vertex(float x, float y, float u, float v)
+        {
+            var size = Max - Min;
+            var color = ColorAt(size.X > 0 ? (x - Min.X) / size.X : 0, size.Y > 0 ? (y - Min.Y) / size.Y : 0);
+            var p = new Vector2(x, y);
+            if (Angle != 0) p = Pivot + Shapes.Rotate(p - Pivot, Angle);
+            return Shapes.Vertex(p, color, u, v);
+        }
+
+        /// The largest box of the picture's aspect centred in this one.
+        public (Vector2, Vector2) Fit(Picture? picture)
+        {
+            if (picture == null) return (Min, Max);
+            var size = Max - Min;
+            float aspect = (float)picture.Width / picture.Height;
+            var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+            var centre = (Min + Max) / 2f;
+            return (centre - fitted / 2f, centre + fitted / 2f);
+        }
+    }
+}

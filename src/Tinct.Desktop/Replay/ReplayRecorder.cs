@@ -1,0 +1,49 @@
+using System.Text;
+using Tinct.Desktop.Input;
+
+namespace Tinct.Desktop.Replay;
+
+/// Writes a session's input as a replay: a line for each frame in which something changed.
+public sealed class ReplayRecorder : IDisposable
+{
+    private readonly TextWriter _writer;
+    private InputFrame _last = InputFrame.Idle;
+
+    public ReplayRecorder(TextWriter writer) => _writer = writer;
+
+    public static ReplayRecorder Open(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return new ReplayRecorder(new StreamWriter(path, append: false) { AutoFlush = true });
+    }
+
+    public void Record(int frame, InputFrame input)
+    {
+        var line = Line(frame, input, _last);
+        _last = input.Held();
+        if (line != null) _writer.WriteLine(line);
+    }
+
+    /// The line for a frame, or null when nothing changed since the previous frame.
+    public static string? Line(int frame, InputFrame input, InputFrame previous)
+    {
+        var sb = new StringBuilder();
+        if (input.Pointer != previous.Pointer)
+            sb.Append($",\"x\":{ReplayScript.Format(input.Pointer.X)},\"y\":{ReplayScript.Format(input.Pointer.Y)}");
+        if (input.Down != previous.Down) sb.Append($",\"down\":{Bool(input.Down)}");
+        if (input.Right != previous.Right) sb.Append($",\"right\":{Bool(input.Right)}");
+        if (input.Wheel != 0) sb.Append($",\"wheel\":{ReplayScript.Format(input.Wheel)}");
+        if (input.Back) sb.Append(",\"back\":true");
+        if (input.ToggleFullScreen) sb.Append(",\"key\":\"F11\"");
+        if (!input.Touches.SequenceEqual(previous.Touches))
+            sb.Append(",\"touches\":[" + string.Join(",", input.Touches.Select(t =>
+                $"[{t.Id},{ReplayScript.Format(t.Position.X)},{ReplayScript.Format(t.Position.Y)}]")) + "]");
+        if (sb.Length == 0) return null;
+        return $"{{\"frame\":{frame}{sb}}}";
+    }
+
+    private static string Bool(bool b) => b ? "true" : "false";
+
+    public void Dispose() => _writer.Dispose();
+}

@@ -1,0 +1,214 @@
+using Microsoft.Xna.Framework;
+using Tinct.Desktop.Audio;
+using Tinct.Desktop.Input;
+using Tinct.Desktop.Platform;
+using Tinct.Desktop.Rendering;
+using Tinct.Desktop.Replay;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Game.Platform;
+using Tinct.Game.Scenes;
+
+namespace Tinct.Desktop;
+
+/// The desktop window around the game: runs the engine at a fixed 60 Hz, feeds it input (live
+/// or replayed), draws each frame letterboxed to 9:16, and takes the screenshots asked for.
+public sealed class TinctHost : Microsoft.Xna.Framework.Game
+{
+    private readonly HostOptions _options;
+    private readonly ReplayScript? _replay;
+    private readonly Log _log;
+    private readonly string _dataFolder;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DeviceInput _device = new();
+    private readonly InputMapper _mapper = new();
+    private readonly List<ScreenshotRequest> _screenshots;
+    private ReplayRecorder? _recorder;
+    private FrameRenderer? _renderer;
+    private MonoGameAudio? _audio;
+    private bool _wasActive = true;
+
+    public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder)
+    {
+        _options = options;
+        _replay = replay;
+        _log = log;
+        _dataFolder = dataFolder;
+        _screenshots = options.Screenshots.OrderBy(s => s.Frame).ToList();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = !Scripted,
+        };
+        Window.Title = "Tinct";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        IsMouseVisible = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // A scripted run (replay, frame limit, screenshots) steps once per drawn frame as fast as
+        // it can: the game still sees fixed 60 Hz frames, and every frame is drawn.
+        IsFixedTimeStep = !Scripted;
+    }
+
+    /// A resized window gets a back buffer of its new size; the letterbox follows on the next frame.
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+
+    public GameRuntime? Runtime { get; private set; }
+    public int ExitCode { get; private set; }
+
+    private bool Scripted => _replay != null || _options.Frames != null || _options.Screenshots.Count > 0;
+
+    protected override void LoadContent()
+    {
+        var contentRoot = ContentStore.FindRoot();
+        byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
+        _renderer = new FrameRenderer(GraphicsDevice, regular, bold);
+        _audio = new MonoGameAudio(_log);
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = _dataFolder,
+            ContentRoot = contentRoot,
+            Log = _log,
+            Audio = _audio,
+            Render = _renderer.Services,
+        });
+        Runtime = runtime;
+        TinctGame.Install(runtime);
+        GamePlatform.Opener = new DesktopUrlOpener(_log);
+        GamePlatform.Gallery = new PicturesFolderGallery(runtime.MainThread, _log);
+        GamePlatform.ShareSheet = new SharePanelSheet(runtime);
+        GamePlatform.Clipboard = new DesktopClipboard(_log);
+        GamePlatform.FolderOpener = new DesktopFolderOpener(_log);
+        if (_options.RecordPath != null) _recorder = ReplayRecorder.Open(_options.RecordPath);
+        ResizeScreen();
+        runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
+        _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
+    }
+
+    private byte[] ReadFont(string contentRoot, string file)
+    {
+        var path = Path.Combine(contentRoot, "fonts", file);
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FileNotFoundException($"the game's font {path} cannot be read: {e.Message}", path, e);
+        }
+    }
+
+    private (int Width, int Height) WindowSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return (Math.Max(1, pp.BackBufferWidth), Math.Max(1, pp.BackBufferHeight));
+    }
+
+    private Rectangle ResizeScreen()
+    {
+        var (w, h) = WindowSize();
+        var (x, y, vw, vh) = Screen.Letterbox(w, h);
+        Runtime!.Screen.Resize(vw, vh);
+        return new Rectangle(x, y, vw, vh);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var runtime = Runtime!;
+        if (runtime.QuitRequested || (_options.Frames is { } limit && runtime.Time.FrameCount >= limit))
+        {
+            Exit();
+            return;
+        }
+        var viewport = ResizeScreen();
+        int frame = (int)runtime.Time.FrameCount + 1;
+        var input = NextInput(frame, viewport);
+        if (input.ToggleFullScreen) ToggleFullScreen();
+        _recorder?.Record(frame, input);
+        _mapper.Apply(input, runtime.Input);
+        runtime.Step();
+        _audio?.Update();
+        if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");
+        else if (_options.Frames is { } l && runtime.Time.FrameCount >= l) _log.Info($"host: frame limit {l} reached");
+        base.Update(gameTime);
+    }
+
+    private InputFrame NextInput(int frame, Rectangle viewport)
+    {
+        if (_replay != null) return _replay.FrameAt(frame, viewport.Width, viewport.Height);
+        // Losing the focus lets go of everything: nothing stays held while the player is away.
+        if (!IsActive)
+        {
+            if (_wasActive) { _mapper.Reset(Runtime!.Input); _device.Reset(); }
+            _wasActive = false;
+            return InputFrame.Idle;
+        }
+        _wasActive = true;
+        return _device.Sample(viewport);
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        _log.Info($"host: full screen {(_graphics.IsFullScreen ? "on" : "off")}");
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var (w, h) = WindowSize();
+        _renderer!.Draw(Runtime!, w, h);
+        TakeScreenshots();
+        base.Draw(gameTime);
+    }
+
+    private void TakeScreenshots()
+    {
+        long frame = Runtime!.Time.FrameCount;
+        while (_screenshots.Count > 0 && _screenshots[0].Frame <= frame)
+        {
+            var shot = _screenshots[0];
+            _screenshots.RemoveAt(0);
+            try
+            {
+                _renderer!.Frame.WritePng(shot.Path);
+                _log.Info($"host: screenshot of frame {frame} written to {shot.Path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                _log.Error($"host: screenshot {shot.Path} cannot be written: {e.Message}");
+                ExitCode = 1;
+            }
+        }
+    }
+
+    /// Called once the window has closed: stored settings dumped, then everything released.
+    public void Finish()
+    {
+        foreach (var shot in _screenshots)
+            _log.Warning($"host: no screenshot {shot.Path}: frame {shot.Frame} was never drawn");
+        if (_options.DumpSettingsPath is { } dump && Runtime != null)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(dump));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                File.WriteAllText(dump, Runtime.Settings.ToJson());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"host: settings cannot be dumped to {dump}: {e.Message}");
+                ExitCode = 1;
+            }
+        }
+        _recorder?.Dispose();
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        Runtime?.Dispose();
+    }
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Timing;
+using Tinct.Engine.Ui;
+using Tinct.Game.Platform;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Menu;
+
+// The category list, the thumbnails and the picture grid.
+public sealed partial class MainUiHandler
+{
+    // Promotion cards stand out a little from the pictures; a missing thumbnail is a soft blank.
+    private static readonly Color PromoCardTint = new(1f, 0.93f, 0.80f, 1f);
+    private static readonly Color EmptyThumbTint = new(0.93f, 0.90f, 0.86f, 1f);
+
+    private int _loadGeneration;
+    private int _loadsLeft;
+
+    public void loadCategories()
+    {
+        for (int i = 0; i < category_names.Count; i++)
+        {
+            var name = category_names[i];
+            var button = Scene.Instantiate(categoreyTemplate, categoriesContent);
+            button.Name = name;
+            var label = button.GetChild(0).Get<UiText>();
+            if (label != null) label.Text = name;
+            button.Get<UiButton>()?.AddClick(onCategoreyClick);
+            if (i == GameConfig.categoryIndex) button.GetChild(1).SetActive(true);
+        }
+        categoriesContent.Get<GridLayout>()?.Arrange();
+    }
+
+    public void loadImages()
+    {
+        Runtime.Content.UnloadUnused();
+        GameConfig.regionIcons = null;
+        int index = GameConfig.categoryIndex;
+        if (index < 0 || index >= category_names.Count || index >= images_count.Count)
+        {
+            Log.Warning($"menu: no category at index {index}; the grid stays empty");
+            GameConfig.regionIcons = Array.Empty<Picture?>();
+            loadInScroller(null);
+            return;
+        }
+        var category = category_names[index];
+        GameConfig.folderName = category;
+        int count = Math.Max(0, images_count[index]);
+        GameConfig.regionIcons = new Picture?[count];
+
+        // A new category makes the thumbnails still on their way for the old one worthless.
+        int generation = ++_loadGeneration;
+        _loadsLeft = count;
+        if (count == 0)
+        {
+            loadInScroller(null);
+            return;
+        }
+        if (!MenuPaths.IsSafeFolderName(category))
+        {
+            Log.Warning($"menu: category name \"{category}\" refused: it would leave the data folder; its pictures show no thumbnails");
+            loadInScroller(null);
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var request = Runtime.Content.RequestFile("file://" + GameConfig.persistentDataPath + "/" + category + "/TargetTexture/" + (i + 1) + ".png");
+            StartRoutine(LoadSingleImage(request, i, generation, category));
+        }
+    }
+
+    public Routine loadSingleImage(FileRequest request, int image_index) =>
+        StartRoutine(LoadSingleImage(request, image_index, _loadGeneration, GameConfig.folderName));
+
+    private IEnumerable<Wait> LoadSingleImage(FileRequest request, int image_index, int generation, string category)
+    {
+        yield return Wait.Until(() => request.IsDone);
+        if (generation != _loadGeneration) yield break;
+
+        Picture? texture = null;
+        if (request.HasData)
+        {
+            texture = PngCodec.TryDecode(request.Bytes!, request.Address, out var error);
+            if (texture == null)
+                Log.Warning($"menu: painted picture {request.Address} is not readable ({error}); showing the packaged thumbnail");
+        }
+        texture ??= Runtime.Content.LoadPicture(category + "/Small/" + (image_index + 1));
+
+        var icons = GameConfig.regionIcons;
+        if (icons != null && image_index >= 0 && image_index < icons.Length) icons[image_index] = texture;
+        if (--_loadsLeft == 0) loadInScroller(null);
+    }
+
+    /// Builds the grid: a promotion tile at every multiple of adOffset (up to PromoAds of them),
+    /// the pictures in between. Any status text restores the saved scroll positions.
+    public void loadInScroller(string? status)
+    {
+        var view = scrollerContent.Parent;
+        view?.SetActive(false);
+
+        var icons = GameConfig.regionIcons ?? Array.Empty<Picture?>();
+        int n = icons.Length;
+        adCounter = 0;
+        int currentPuzzle = GameConfig.CurrentPuzzle;
+
+        for (int i = 0, p = 0; p < n || i == 0; i++)
+        {
+            var tile = Scene.Instantiate(buttonTemplate, scrollerContent);
+            if (i % adOffset == 0 && adCounter < PromoAds) FillPromotionTile(tile);
+            else FillPictureTile(tile, p++, icons, currentPuzzle);
+            tile.Get<UiButton>()?.AddClick(onRegionButtonClick);
+        }
+
+        view?.SetActive(true);
+        scrollerContent.Get<GridLayout>()?.Arrange();
+        var grid = view?.Get<UiScrollView>();
+        if (grid != null) grid.VerticalNormalizedPosition = status != null ? GameConfig.imagesScrollVal : 1f;
+        if (status != null)
+        {
+            var list = categoriesContent.Parent?.Get<UiScrollView>();
+            if (list != null) list.HorizontalNormalizedPosition = GameConfig.categoriesScrollVal;
+        }
+    }
+
+    private void FillPromotionTile(SceneObject tile)
+    {
+        tile.Tag = "Ad";
+        tile.Name = adsId.ToString(CultureInfo.InvariantCulture);
+        SetTileImage(tile, Runtime.Content.LoadPicture("Promos/" + adsId + "Icon"));
+        tile.GetChild(0).GetChild(1).SetActive(false);
+        adCounter++;
+        adsId++;
+        if (adsId >= inHousePromoUrls.Count) adsId = 0;
+        tile.GetChild(1).SetActive(false);
+        var card = tile.Get<UiImage>();
+        if (card != null) card.Color = PromoCardTint;
+    }
+
+    private static void FillPictureTile(SceneObject tile, int p, Picture?[] icons, int currentPuzzle)
+    {
+        tile.Tag = "Normal";
+        tile.Name = p.ToString(CultureInfo.InvariantCulture);
+        SetTileImage(tile, icons[p]);
+        var lockIcon = tile.GetChild(0).GetChild(1);
+        var stars = tile.GetChild(1);
+        if (currentPuzzle < p + 1)
+        {
+            lockIcon.SetActive(true);
+            stars.SetActive(false);
+            return;
+        }
+        lockIcon.SetActive(false);
+        stars.SetActive(true);
+        int s = GameConfig.Store.GetInt(GameConfig.StarsKey(p + 1), 0);
+        for (int k = 0; k < stars.ChildCount; k++) stars.GetChild(k).SetActive(k < s);
+    }
+
+    private static void SetTileImage(SceneObject tile, Picture? texture)
+    {
+        var image = tile.GetChild(0).Get<UiImage>();
+        if (image == null) return;
+        image.Sprite = texture;
+        // Without a picture the slot stays a soft blank instead of a white hole.
+        image.Color = texture != null ? Color.White : EmptyThumbTint;
+    }
+
+    public void onCategoreyClick()
+    {
+        MenuSounds.Click();
+        var tapped = Runtime.Ui.CurrentSelected;
+        if (tapped == null || tapped.Parent != categoriesContent) return;
+        int k = tapped.SiblingIndex;
+        if (k == GameConfig.categoryIndex) return;
+
+        for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
+
+        int old = GameConfig.categoryIndex;
+        if (old >= 0 && old < categoriesContent.ChildCount) categoriesContent.GetChild(old).GetChild(1).SetActive(false);
+        tapped.GetChild(1).SetActive(true);
+
+        GameConfig.categoryIndex = k;
+        loadImages();
+    }
+
+    public void onRegionButtonClick()
+    {
+        MenuSounds.Click();
+        var grid = scrollerContent.Parent?.Get<UiScrollView>();
+        if (grid != null) GameConfig.imagesScrollVal = grid.VerticalNormalizedPosition;
+        var list = categoriesContent.Parent?.Get<UiScrollView>();
+        if (list != null) GameConfig.categoriesScrollVal = list.HorizontalNormalizedPosition;
+
+        var tile = Runtime.Ui.CurrentSelected;
+        if (tile == null || !int.TryParse(tile.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            Log.Warning($"menu: tapped tile \"{tile?.Name}\" has no picture or promotion number");
+            return;
+        }
+
+        if (tile.Tag == "Ad")
+        {
+            if (number >= inHousePromoUrls.Count)
+            {
+                Log.Warning($"menu: promotion tile {number} has no store identifier");
+                return;
+            }
+            StoreLinks.Open(StoreLinks.StorePage(inHousePromoUrls[number]), Log.Warning);
+            GamePlatform.Analytics.DesignEvent("inHouseAd", number);
+            return;
+        }
+
+        clickEnabled = false;
+        if (GameConfig.categoryIndex >= 0 && GameConfig.categoryIndex < category_names.Count)
+            GameConfig.folderName = category_names[GameConfig.categoryIndex];
+        GameConfig.regionNumber = number + 1;
+
+        if (tile.GetChild(0).GetChild(1).ActiveSelf)
+        {
+            StartRoutine(showToast("Solve Previous Puzzle"));
+            OfferUnlock();
+            return;
+        }
+        if (HasPaintedFile(GameConfig.regionNumber))
+        {
+            OfferContinue();
+            return;
+        }
+        StartRoutine(loadScene(true));
+    }
+}

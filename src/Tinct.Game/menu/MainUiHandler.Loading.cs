@@ -1,0 +1,101 @@
+using Tinct.Engine;
+using Tinct.Engine.Timing;
+using Tinct.Engine.Ui;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Menu;
+
+// The loading screen, the way into the painting scene, and continue or restart.
+public sealed partial class MainUiHandler
+{
+    private const string PainterSceneName = "Painter";
+
+    public void updateLoadingUI()
+    {
+        if (loadingPanel.ChildCount == 0 || loadingPanel.GetChild(0).ChildCount < 2) return;
+        var status = loadingPanel.GetChild(0).GetChild(1).Get<UiText>();
+        if (status != null) status.Text = "Loading . . .";
+    }
+
+    /// The menu's own loading screen: a short look back when returning, a fixed three seconds
+    /// on the first start of the process whatever the thumbnails take.
+    public IEnumerable<Wait> progressLoading(bool loadImages)
+    {
+        updateLoadingUI();
+        if (!loadImages)
+        {
+            yield return Wait.Seconds(0.3f);
+            showHideUi(loadingPanel);
+            yield break;
+        }
+        float timePassed = 0;
+        while (true)
+        {
+            timePassed += Time.DeltaTime;
+            loadProgress.FillAmount = Math.Clamp(timePassed / 3f, 0f, 1f);
+            yield return Wait.NextFrame;
+            if (timePassed >= 3f)
+            {
+                showHideUi(loadingPanel);
+                yield break;
+            }
+        }
+    }
+
+    /// Opens the painting scene behind the loading bar. No advertisement is shown on the way,
+    /// whatever showAd says.
+    public IEnumerable<Wait> loadScene(bool showAd)
+    {
+        updateLoadingUI();
+        loadProgress.FillAmount = 0;
+        showHideUi(loadingPanel);
+        if (Runtime.Scenes.IndexOf(PainterSceneName) < 0)
+        {
+            Log.Error($"menu: no scene \"{PainterSceneName}\" in the build list");
+            yield break;
+        }
+        var load = Runtime.Scenes.LoadAsync(PainterSceneName);
+        while (!load.IsDone)
+        {
+            loadProgress.FillAmount = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public void onContinueRestartClick(int selection)
+    {
+        MenuSounds.Click();
+        if (selection == 1) DeletePaintedFile(GameConfig.regionNumber);
+        StartRoutine(loadScene(true));
+    }
+
+    /// Restart returns the picture's thumbnail to the packaged one; a file that is not there
+    /// is simply nothing to delete.
+    private void DeletePaintedFile(int pictureNumber)
+    {
+        if (!TryPaintedFilePath(pictureNumber, out var path)) return;
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"menu: cannot delete the painted picture {path}: {e.Message}");
+        }
+    }
+
+    private bool HasPaintedFile(int pictureNumber) =>
+        TryPaintedFilePath(pictureNumber, out var path) && File.Exists(path);
+
+    private bool TryPaintedFilePath(int pictureNumber, out string path)
+    {
+        path = "";
+        if (!MenuPaths.IsSafeFolderName(GameConfig.folderName))
+        {
+            Log.Warning($"menu: folder name \"{GameConfig.folderName}\" refused: it would leave the data folder");
+            return false;
+        }
+        path = GameConfig.TargetTextureFile(pictureNumber);
+        return true;
+    }
+}

@@ -1,0 +1,108 @@
+using Tinct.Engine;
+using Tinct.Engine.Tweening;
+using Tinct.Game.Ads;
+using Tinct.Game.Fx;
+using Tinct.Game.Platform;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Puzzle;
+
+/// The countdown of whole seconds, and the extra time a rewarded video buys after a time-out.
+public sealed partial class RegionsManager
+{
+    public const string TimeCountName = "TimeCount";
+    public const int BonusSeconds = 15;
+    public const string VideoNotAvailableToast = "Video  Not  Available";
+    public const string IncompleteVideoToast = "Watch  Complete  Video To Get Reward";
+    public const string BonusToast = "Congrats! +15 seconds added";
+
+    public void StartTimer()
+    {
+        InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
+        foreach (var pulsing in new[] { TimeBonus, DoneeButton })
+            if (pulsing != null) Pulse(pulsing, 1f);
+        GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);
+    }
+
+    private void Pulse(SceneObject obj, float time) =>
+        Runtime.Tweens.ScaleTo(obj, new TweenRequest
+        {
+            X = 1.2f, Y = 1.2f, Time = time, Loop = LoopType.PingPong, Ease = Ease.EaseOutBounce, Delay = 2f,
+        });
+
+    public void TimeCount()
+    {
+        TimeNow--;
+        if (TimerSlider != null) TimerSlider.Value = TimeNow;
+        if (TimeText != null) TimeText.Text = TimeNow.ToString();
+        if (TimeNow > 0) return;
+        CancelInvoke(TimeCountName);
+        SelfDone = false;
+        mPaintInstance?.calculateResult();
+        GamePlatform.Analytics.DesignEvent("TimeOver");
+    }
+
+    public void ShowGetBonusTimePanel()
+    {
+        if (GetBonusTime != null)
+        {
+            GetBonusTime.SetActive(true);
+            SlideTo(GetBonusTime, CenterOfScreen, 1f);
+        }
+        CancelInvoke(TimeCountName);
+        SoundManager.instance?.playSound(0);
+        GameConfig.zoomPanEnable = false;
+        if (mPaintInstance != null) mPaintInstance.enableMouse = false;
+    }
+
+    public void GetTimeBonus()
+    {
+        SoundManager.instance?.playSound(0);
+        var ads = AdsMediation.instance;
+        if (ads == null || !ads.isRewardedVideoReady())
+        {
+            showToast(VideoNotAvailableToast);
+            return;
+        }
+        AdsMediation.rewardUserNow += rewardTime;
+        ads.showRewardedVideo();
+    }
+
+    public void rewardTime(bool isCompleted)
+    {
+        if (isCompleted)
+        {
+            TimeNow += BonusSeconds;
+            if (TimerSlider != null)
+            {
+                TimerSlider.MaxValue = TimeNow;
+                TimerSlider.Value = TimeNow;
+            }
+            SoundManager.instance?.playSound(2);
+            if (TimeText?.Owner.Parent is { } numberHolder)
+                Pulse(numberHolder, 0.5f);
+            if (mPaintInstance != null) mPaintInstance.enableMouse = true;
+            showToast(BonusToast);
+            GamePlatform.Analytics.DesignEvent("GetRewardedTime");
+        }
+        else showToast(IncompleteVideoToast);
+        hideGetBonusTimePanel();
+        AdsMediation.rewardUserNow -= rewardTime;
+    }
+
+    public void hideGetBonusTimePanel()
+    {
+        if (GetBonusTime != null) SlideTo(GetBonusTime, OutOfScreen, 1f, onComplete: hideGetBonusTime);
+        if (TimeNow > 0) InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
+        SoundManager.instance?.playSound(0);
+        if (TimeNow <= 0 && PuzzleCompletionPanel != null)
+        {
+            PuzzleCompletionPanel.SetActive(true);
+            SlideTo(PuzzleCompletionPanel, CenterOfScreen, 1f, onComplete: AnimateStars);
+        }
+        GameConfig.zoomPanEnable = true;
+        if (mPaintInstance != null) mPaintInstance.enableMouse = true;
+    }
+
+    public void hideGetBonusTime() => GetBonusTime?.SetActive(false);
+}

@@ -1,0 +1,114 @@
+using Tinct.Engine.Ui;
+using Tinct.Game.Ads;
+using Tinct.Game.Fx;
+using Tinct.Game.Mixing;
+using Tinct.Game.Platform;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Puzzle;
+
+/// The magic dropper hint: it refills the dropper bar with the picture's exact colors.
+public sealed partial class RegionsManager
+{
+    public void GetMagicDroppers()
+    {
+        if (GameConfig.MagicDroppers >= 1)
+        {
+            MagicDropperButton?.SetActive(false);
+            isHintTaken = true;
+            GameConfig.MagicDroppers = GameConfig.MagicDroppers - 1;
+            // Stored at once: a spent dropper stays spent even if the picture is abandoned.
+            Runtime.Settings.SaveIfChanged();
+            WriteMagicDropperStock();
+            Time.TimeScale = 0f;
+            HideCurrentDroppers();
+            GamePlatform.Analytics.DesignEvent("GetMagicDropperHint");
+        }
+        else
+        {
+            Time.TimeScale = 0f;
+            if (MagicDropperOfferPanel != null)
+            {
+                MagicDropperOfferPanel.SetActive(true);
+                SlideTo(MagicDropperOfferPanel, CenterOfScreen, 1f, ignoreTimeScale: true);
+            }
+            GameConfig.zoomPanEnable = false;
+            if (mPaintInstance != null) mPaintInstance.enableMouse = false;
+        }
+        SoundManager.instance?.playSound(0);
+    }
+
+    public void HideCurrentDroppers()
+    {
+        if (DroppersPanel == null)
+        {
+            ShowMagicDroppers();
+            return;
+        }
+        SlideTo(DroppersPanel, HideDropper, 0.5f, ignoreTimeScale: true, onComplete: ShowMagicDroppers);
+    }
+
+    public void ShowMagicDroppers()
+    {
+        // Without a template there are no colors to load; the bar comes back as it was.
+        var colors = MagicDropper?.Get<AllColors>()?.Colors;
+        if (regionButtonsContent != null && colors != null)
+        {
+            var slots = regionButtonsContent.Owner;
+            for (int i = 0; i < slots.ChildCount; i++)
+            {
+                var slot = slots.GetChild(i);
+                if (i >= colors.Count)
+                {
+                    slot.SetActive(false);
+                    continue;
+                }
+                if (slot.ChildCount > 2 && slot.GetChild(2).Get<UiImage>() is { } swatch) swatch.Color = colors[i];
+                if (slot.ChildCount > 1 && slot.GetChild(1).ChildCount > 0 && slot.GetChild(1).GetChild(0).Get<UiImage>() is { } carried)
+                    carried.Color = colors[i];
+            }
+        }
+        if (DroppersPanel != null) SlideTo(DroppersPanel, ShowDropper, 0.5f, ignoreTimeScale: true);
+        Time.TimeScale = 1f;
+        SoundManager.instance?.playSound(2);
+    }
+
+    public void Get1DropperReward()
+    {
+        SoundManager.instance?.playSound(0);
+        var ads = AdsMediation.instance;
+        if (ads == null || !ads.isRewardedVideoReady())
+        {
+            showToast(VideoNotAvailableToast);
+            return;
+        }
+        AdsMediation.rewardUserNow += rewardDropper;
+        ads.showRewardedVideo();
+    }
+
+    public void rewardDropper(bool isCompleted)
+    {
+        if (isCompleted)
+        {
+            GameConfig.MagicDroppers = GameConfig.MagicDroppers + 1;
+            Runtime.Settings.SaveIfChanged();
+            WriteMagicDropperStock();
+            GamePlatform.Analytics.DesignEvent("RewardMagicDroppers: " + 1);
+        }
+        else showToast(IncompleteVideoToast);
+        HideMagicDropperOfferPanel();
+        AdsMediation.rewardUserNow -= rewardDropper;
+    }
+
+    public void HideMagicDropperOfferPanel()
+    {
+        Time.TimeScale = 1f;
+        if (MagicDropperOfferPanel != null)
+            SlideTo(MagicDropperOfferPanel, OutOfScreen, 1f, ignoreTimeScale: true, onComplete: DisableMagicDropperOfferPanel);
+        GameConfig.zoomPanEnable = true;
+        if (mPaintInstance != null) mPaintInstance.enableMouse = true;
+        SoundManager.instance?.playSound(0);
+    }
+
+    public void DisableMagicDropperOfferPanel() => MagicDropperOfferPanel?.SetActive(false);
+}

@@ -1,0 +1,55 @@
+using Tinct.Game.Fx;
+using Tinct.Game.Platform;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Puzzle;
+
+/// The painting scene's rate panel and its rate and like buttons.
+public sealed partial class RegionsManager
+{
+    public void RateGame()
+    {
+        OpenStorePage();
+        RateLater();
+    }
+
+    /// Both answers put the panel away and start the countdown; only RateGame marks the game rated.
+    public void RateLater()
+    {
+        if (RatePanel != null) SlideTo(RatePanel, OutOfScreen, 1f, ignoreTimeScale: true, onComplete: hideRatePanel);
+        if (mPaintInstance != null) mPaintInstance.enableMouse = true;
+        GameConfig.zoomPanEnable = true;
+        StartTimer();
+        ShowPictureHints();
+    }
+
+    public void hideRatePanel() => RatePanel?.SetActive(false);
+
+    public void onRateClick()
+    {
+        SoundManager.instance?.playSound(0);
+        OpenStorePage();
+    }
+
+    private void OpenStorePage()
+    {
+        StoreLinks.Open(StoreLinks.StorePage(StoreLinks.OwnIdentifier), Log.Warning);
+        GameConfig.SetRateGame();
+    }
+
+    public void onLikeClick()
+    {
+        SoundManager.instance?.playSound(0);
+        StoreLinks.Open(checkPackageAppIsPresent(StoreLinks.SocialAppPackage)
+            ? StoreLinks.SocialPageDeepLink
+            : StoreLinks.SocialPageWeb, Log.Warning);
+    }
+
+    public bool checkPackageAppIsPresent(string package)
+    {
+        var installed = GamePlatform.InstalledApps.GetInstalledPackages();
+        for (int i = 0; i < installed.Count; i++)
+            if (installed[i] == package) return true;
+        return false;
+    }
+}

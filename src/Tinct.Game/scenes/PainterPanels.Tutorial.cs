@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Ui;
+using Tinct.Game.Puzzle;
+using Tinct.Game.Tutorial;
+
+namespace Tinct.Game.Scenes;
+
+/// The five walk-through overlays and the three-page help panel.
+public static partial class PainterPanels
+{
+    private static readonly string[] HelpPages =
+    {
+        "Drag the droppers into the bowl to mix your paint",
+        "Hold a finger on the picture, then move it to paint inside the lines",
+        "Match the reference colors before the time runs out to earn three stars",
+    };
+
+    private static void AddTutorials(SceneObject canvas, RegionsManager manager, ContentStore content)
+    {
+        // Arrows point at the reference picture (top left), the bowl (bottom middle) and the clear button.
+        var original = ArrowOverlay<OriginalImageTutorial>(canvas, "OriginalImageTutorial", content,
+            textAt: new Vector2(0, 250), arrowAt: new Vector2(-300, 560), arrowTurn: 135f, manager.NextToColorPellate);
+        var palette = ArrowOverlay<ColorMixerTutorial>(canvas, "ColorPellateTutorial", content,
+            textAt: new Vector2(0, 0), arrowAt: new Vector2(0, -430), arrowTurn: -90f, manager.NextToColorClear);
+        var clear = ArrowOverlay<ColorClearTutorial>(canvas, "ColorClearTutorial", content,
+            textAt: new Vector2(0, 0), arrowAt: new Vector2(330, -430), arrowTurn: -60f, manager.NextToZoomImage);
+        manager.OriginalImageTutorial = original;
+        manager.ColorPellateTutorial = palette;
+        manager.ColorClearTutorial = clear;
+
+        // The zoom and pan steps let the fingers through to the picture, so the player can try them.
+        var zoom = Overlay(canvas, "ZoomImageTutorial", content, new Vector2(0, 450), manager.NextToPanImage, out var zoomText, blocksTouches: false);
+        var zoomHints = zoom.Add<ZoomImageTutorial>();
+        zoomHints.DescriptionText = zoomText;
+        zoomHints.hand1 = Hand(zoom, "Hand1", new Vector2(-60, 60), content);
+        zoomHints.hand2 = Hand(zoom, "Hand2", new Vector2(60, -60), content);
+        zoomHints.hand1Destination = Marker(zoom, "Hand1Destination", new Vector2(-220, 220));
+        zoomHints.hand2Destination = Marker(zoom, "Hand2Destination", new Vector2(220, -220));
+        manager.ZoomImageTutorial = zoom;
+
+        var pan = Overlay(canvas, "PanImageTutorial", content, new Vector2(0, 450), manager.EndTutorial, out var panText, blocksTouches: false);
+        var panHints = pan.Add<PanImageTutorial>();
+        panHints.DescriptionText = panText;
+        panHints.hand1 = Hand(pan, "Hand1", new Vector2(-200, 0), content);
+        panHints.hand1Destination = Marker(pan, "Hand1Destination", new Vector2(200, 0));
+        manager.PanImageTutorial = pan;
+
+        manager.tutorialPanel = AddHelpPanel(canvas, manager, content);
+    }
+
+    private static SceneObject ArrowOverlay<T>(SceneObject canvas, string name, ContentStore content,
+        Vector2 textAt, Vector2 arrowAt, float arrowTurn, Action next) where T : ArrowHintTutorial, new()
+    {
+        var overlay = Overlay(canvas, name, content, textAt, next, out var text);
+        var arrow = overlay.AddRect("Arrow", arrowAt, new Vector2(160, 160));
+        var sprite = Theme.Sprite(content, "arrow");
+        arrow.WithImage(sprite == null ? Theme.Gold : Color.White, sprite, raycast: false).PreserveAspect = true;
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, arrowTurn);
+        var hints = overlay.Add<T>();
+        hints.DescriptionText = text;
+        hints.Arrow = arrow;
+        return overlay;
+    }
+
+    /// A dimmed screen with a speech card for the typed hint and a Next button; hidden until its step.
+    private static SceneObject Overlay(SceneObject canvas, string name, ContentStore content, Vector2 textAt,
+        Action next, out UiText text, bool blocksTouches = true)
+    {
+        var overlay = canvas.AddStretched(name);
+        overlay.WithImage(Theme.Shade.WithAlpha(0.4f), raycast: blocksTouches);
+        var card = Card(overlay, "Card", textAt, new Vector2(860, 260), content);
+        text = card.AddStretched("DescriptionText", 30).WithText("", 48, Theme.Ink, bold: true);
+        WideButton(overlay, "NextButton", "Next", new Vector2(0, -760), Theme.Accent, content, next, width: 420);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static SceneObject Hand(SceneObject parent, string name, Vector2 at, ContentStore content)
+    {
+        var hand = parent.AddRect(name, at, new Vector2(150, 150));
+        var sprite = Theme.Sprite(content, "hand");
+        hand.WithImage(sprite == null ? Theme.Gold : Color.White, sprite, raycast: false).PreserveAspect = true;
+        return hand;
+    }
+
+    private static SceneObject Marker(SceneObject parent, string name, Vector2 at) =>
+        parent.AddRect(name, at, new Vector2(10, 10));
+
+    /// Pages 0 to 2 are the panel's first three children; the Next/Done button follows them.
+    private static SceneObject AddHelpPanel(SceneObject canvas, RegionsManager manager, ContentStore content)
+    {
+        var panel = Card(canvas, "tutorialPanel", Vector2.Zero, new Vector2(880, 1100), content);
+        for (int i = 0; i < HelpPages.Length; i++)
+        {
+            var page = panel.AddStretched("Page" + i, 40);
+            page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120))
+                .WithText($"{i + 1} / {HelpPages.Length}", 60, Theme.Accent, bold: true);
+            page.AddRect("Text", new Vector2(0, 80), new Vector2(720, 500)).WithText(HelpPages[i], 58, Theme.Ink);
+            page.SetActive(i == 0);
+        }
+        var button = panel.AddRect("NextButton", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
+        button.WithImage(Theme.Accent, Theme.Sprite(content, "button")).SliceBorder = new Vector4(48);
+        button.WithButton(manager.onShowNextTutorialClick);
+        button.AddStretched("Label").WithText(RegionsManager.NextLabel, 60, Color.White, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Ui;
+
+namespace Tinct.Game.Scenes;
+
+/// The painting scene's building blocks in the game's look: cards, rounded buttons, icons.
+internal static class PainterWidgets
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// A packaged UI sprite, or null (a tinted rectangle stands in) while it is not packaged.
+    public static Picture? Sprite(ContentStore content, string name) =>
+        content.Exists("Ui/" + name, ".png") ? Theme.Sprite(content, name) : null;
+
+    public static UiImage Card(SceneObject obj, ContentStore content, Color color)
+    {
+        var image = obj.WithImage(color, Sprite(content, "panel"));
+        image.SliceBorder = new Vector4(40);
+        return image;
+    }
+
+    /// A white icon sprite tinted in a color (a plain tinted square where the sprite is missing).
+    public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color color, bool raycast = false)
+    {
+        var image = obj.WithImage(color, Sprite(content, sprite), raycast);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static SceneObject TextButton(SceneObject parent, ContentStore content, string name, Vector2 position,
+        Vector2 size, string label, Color color, Action onClick, float fontSize = 60)
+    {
+        var button = parent.AddRect(name, Centre, position, size);
+        var image = button.WithImage(color, Sprite(content, "button"));
+        image.SliceBorder = new Vector4(48);
+        button.WithButton(onClick);
+        button.AddStretched("Label").WithText(label, fontSize, Color.White, bold: true);
+        return button;
+    }
+
+    /// A round button in a color with a white icon as its child 0.
+    public static SceneObject IconButton(SceneObject parent, ContentStore content, string name, Vector2 anchor,
+        Vector2 position, Vector2 size, string sprite, Color color, Action onClick)
+    {
+        var button = RoundButton(parent, content, name, anchor, position, size, color, onClick);
+        IconInside(button, content, sprite, size);
+        return button;
+    }
+
+    public static SceneObject RoundButton(SceneObject parent, ContentStore content, string name, Vector2 anchor,
+        Vector2 position, Vector2 size, Color color, Action onClick)
+    {
+        var button = parent.AddRect(name, anchor, position, size);
+        button.WithImage(color, Sprite(content, "circle")).PreserveAspect = true;
+        button.WithButton(onClick);
+        return button;
+    }
+
+    public static UiImage IconInside(SceneObject button, ContentStore content, string sprite, Vector2 size) =>
+        Icon(button.AddRect("Icon", Centre, Vector2.Zero, size * 0.6f), content, sprite, Color.White);
+
+    public static UiText Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, bool bold = false) =>
+        parent.AddRect(name, Centre, position, size).WithText(text, fontSize, color, bold: bold);
+
+    /// A copy of a sprite tinted in one color (keeping its alpha), for sprites that must differ
+    /// by picture rather than by the image's tint.
+    public static Picture Tinted(Picture? source, Color color, string name)
+    {
+        if (source == null)
+        {
+            var plain = new Picture(8, 8, null, name);
+            plain.Fill(color.ToColor32());
+            return plain;
+        }
+        var pixels = (byte[])source.Pixels.Clone();
+        var c = color.ToColor32();
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = (byte)(pixels[i] * c.r / 255);
+            pixels[i + 1] = (byte)(pixels[i + 1] * c.g / 255);
+            pixels[i + 2] = (byte)(pixels[i + 2] * c.b / 255);
+        }
+        return new Picture(source.Width, source.Height, pixels, name);
+    }
+}

@@ -1,0 +1,89 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tinct.Desktop.Rendering;
+using Tinct.Engine;
+using Tinct.Engine.Pictures;
+
+namespace Tinct.Desktop.Tests.Window;
+
+[Collection(GpuCollection.Name)]
+public sealed class GpuTexturesTests
+{
+    private readonly GpuThread _gpu;
+
+    public GpuTexturesTests(GpuThread gpu) => _gpu = gpu;
+
+    private static byte[] Read(Texture2D texture)
+    {
+        var data = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(data);
+        return data;
+    }
+
+    [Fact]
+    public void A_picture_uploads_whole_once_then_only_its_changed_rows()
+    {
+        _gpu.Do(device =>
+        {
+            using var textures = new GpuTextures(device);
+            var picture = new Picture(16, 8);
+            picture.Fill(new Color32(10, 20, 30, 255));
+            const int row = 16 * 4;
+
+            var texture = textures.Get(picture)!;
+            Assert.Equal(8 * row, textures.UploadedBytes);
+            Assert.Same(texture, textures.Get(picture));
+            Assert.Equal(8 * row, textures.UploadedBytes);
+
+            picture.SetPixel(3, 2, new Color32(255, 0, 0, 255));
+            picture.SetPixel(5, 4, new Color32(0, 255, 0, 255));
+            textures.Get(picture);
+            Assert.Equal(8 * row + 3 * row, textures.UploadedBytes);
+            // The GPU copy holds the picture's rows in its own order, row 0 first.
+            Assert.Equal(picture.Pixels, Read(texture));
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void Released_pictures_are_not_drawn_and_their_copies_are_freed()
+    {
+        _gpu.Do(device =>
+        {
+            using var textures = new GpuTextures(device);
+            var kept = new Picture(4, 4);
+            var released = new Picture(4, 4);
+            var texture = textures.Get(released)!;
+            textures.Get(kept);
+            released.Release();
+
+            Assert.Null(textures.Get(released));
+            for (int i = 0; i < 30; i++) textures.Sweep();
+            Assert.True(texture.IsDisposed);
+            Assert.Equal(1, textures.Count);
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void Scaling_a_picture_on_the_gpu_keeps_its_rows_bottom_first()
+    {
+        var scaled = _gpu.Do(device =>
+        {
+            using var batch = new TriangleBatch(device);
+            var services = new DesktopRenderServices(device, batch, () => null);
+            var source = new Picture(2, 2) { Smooth = false };
+            source.SetPixel(0, 0, new Color32(255, 0, 0, 255));   // bottom left
+            source.SetPixel(1, 0, new Color32(0, 255, 0, 255));   // bottom right
+            source.SetPixel(0, 1, new Color32(0, 0, 255, 255));   // top left
+            source.SetPixel(1, 1, new Color32(255, 255, 255, 128)); // top right, half transparent
+            return services.RenderScaled(source, 4, 6);
+        });
+
+        Assert.Equal((4, 6), (scaled.Width, scaled.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), scaled.GetPixel32(0, 0));
+        Assert.Equal(new Color32(0, 255, 0, 255), scaled.GetPixel32(3, 0));
+        Assert.Equal(new Color32(0, 0, 255, 255), scaled.GetPixel32(0, 5));
+        // Copied, not blended: the alpha of the picture survives.
+        Assert.Equal(new Color32(255, 255, 255, 128), scaled.GetPixel32(3, 5));
+    }
+}

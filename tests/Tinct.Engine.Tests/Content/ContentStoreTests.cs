@@ -1,0 +1,158 @@
+using System.Text;
+using Tinct.Engine.Content;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Tests.Harness;
+
+namespace Tinct.Engine.Tests.Content;
+
+public class ContentStoreTests
+{
+    private static string ContentFile(TestRuntime t, string relative, byte[] bytes)
+    {
+        var path = Path.Combine(t.Runtime.Content.Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static byte[] Png(byte red)
+    {
+        var picture = new Picture(2, 2);
+        picture.Fill(new Color32(red, 0, 0, 255));
+        return PngCodec.Encode(picture);
+    }
+
+    /// A one-channel 16-bit WAV of the given number of samples at 8 kHz.
+    private static byte[] Wav(int samples)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(8000); w.Write(16000);
+        w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void Resources_load_by_path_with_their_kind_s_extension()
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Mixer/Large/12.png", Png(200));
+        ContentFile(t, "Mixer/Prefabs/3.json", Encoding.UTF8.GetBytes("{\"colors\":[]}"));
+        ContentFile(t, "Sounds/click.wav", Wav(8000));
+        var content = t.Runtime.Content;
+
+        var mask = content.LoadPicture("Mixer/Large/12");
+        Assert.Equal(new Color32(200, 0, 0, 255), mask!.GetPixel32(1, 1));
+        Assert.Same(mask, content.LoadPicture("Mixer/Large/12"));
+        Assert.Equal("{\"colors\":[]}", content.LoadText("Mixer/Prefabs/3"));
+        var clip = content.LoadClip("Sounds/click");
+        Assert.Equal(1.0, clip!.Length, 3);
+        Assert.Equal((8000, 1), (clip.SampleRate, clip.Channels));
+        Assert.True(content.Exists("Mixer/Large/12", ".png"));
+    }
+
+    [Theory]
+    [InlineData("Mixer/Large/99")]
+    [InlineData("Mixer/7Org")]
+    public void A_missing_resource_is_null_and_a_log_line_names_its_path(string path)
+    {
+        using var t = new TestRuntime();
+        Assert.Null(t.Runtime.Content.LoadPicture(path));
+        Assert.True(t.Runtime.Log.Contains(path));
+        Assert.Null(t.Runtime.Content.LoadText(path + "x"));
+        Assert.True(t.Runtime.Log.Contains(path + "x"));
+    }
+
+    [Theory]
+    [InlineData("../settings")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Mixer//12")]
+    [InlineData("")]
+    public void Paths_that_leave_the_content_folder_are_refused_with_a_log_line(string path)
+    {
+        using var t = new TestRuntime();
+        Assert.Null(t.Runtime.Content.LoadText(path, ""));
+        Assert.True(t.Runtime.Log.Contains("refused"));
+    }
+
+    [Fact]
+    public void Broken_files_are_null_with_a_reason_in_the_log()
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Mixer/Large/1.png", Png(1)[..30]);
+        ContentFile(t, "Mixer/Large/2.png", Array.Empty<byte>());
+        ContentFile(t, "Sounds/bad.wav", Encoding.ASCII.GetBytes("RIFF nonsense"));
+        Assert.Null(t.Runtime.Content.LoadPicture("Mixer/Large/1"));
+        Assert.Null(t.Runtime.Content.LoadPicture("Mixer/Large/2"));
+        Assert.Null(t.Runtime.Content.LoadClip("Sounds/bad"));
+        Assert.True(t.Runtime.Log.Contains("\"Mixer/Large/1\" is not a readable picture"));
+        Assert.True(t.Runtime.Log.Contains("\"Mixer/Large/2\" is not a readable picture"));
+        Assert.True(t.Runtime.Log.Contains("Sounds/bad"));
+    }
+
+    [Fact]
+    public void Unloading_unused_resources_makes_the_next_load_read_the_file_again()
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Promos/0Icon.png", Png(10));
+        var content = t.Runtime.Content;
+        var first = content.LoadPicture("Promos/0Icon")!;
+        ContentFile(t, "Promos/0Icon.png", Png(99));
+        content.UnloadUnused();
+        Assert.Equal(0, content.CachedCount);
+        var second = content.LoadPicture("Promos/0Icon")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(10, first.GetPixel32(0, 0).r); // a holder keeps its copy
+        Assert.Equal(99, second.GetPixel32(0, 0).r);
+
+        content.Unload(second);
+        Assert.True(second.IsReleased);
+        var third = content.LoadPicture("Promos/0Icon")!;
+        Assert.NotSame(second, third);
+        third.Release(); // released by its owner, not through the store
+        Assert.False(content.LoadPicture("Promos/0Icon")!.IsReleased);
+    }
+
+    [Fact]
+    public void A_file_request_completes_on_a_later_frame_never_inside_the_call()
+    {
+        using var t = new TestRuntime();
+        var path = ContentFile(t, "../Mixer/TargetTexture/4.png", Png(42));
+        var request = t.Runtime.Content.RequestFile("file://" + Path.GetFullPath(path));
+        Assert.False(request.IsDone);
+        t.Step();
+        Assert.True(request.IsDone);
+        Assert.True(request.HasData);
+        Assert.Equal(42, PngCodec.TryDecode(request.Bytes!, "4", out _)!.GetPixel32(0, 0).r);
+    }
+
+    [Fact]
+    public void A_file_request_for_a_missing_file_completes_with_no_data()
+    {
+        // asked for inside a frame, as the menu does from its Start
+        using var t = new TestRuntime();
+        FileRequest? request = null;
+        var host = t.Scene.Create("Menu").Add<Probe>();
+        host.OnStart = _ => request = t.Runtime.Content.RequestFile("file://" + Path.Combine(t.DataFolder, "Mixer/TargetTexture/77.png"));
+        t.Step();
+        Assert.False(request!.IsDone);
+        t.Step();
+        Assert.True(request.IsDone);
+        Assert.False(request.HasData);
+        Assert.Null(request.Bytes);
+        Assert.NotNull(request.Error);
+    }
+
+    [Fact]
+    public void A_plain_path_request_reads_the_file_too()
+    {
+        using var t = new TestRuntime();
+        var path = ContentFile(t, "plain.bin", new byte[] { 1, 2, 3 });
+        var request = t.Runtime.Content.RequestFile(path);
+        t.Step();
+        Assert.Equal(new byte[] { 1, 2, 3 }, request.Bytes);
+    }
+}

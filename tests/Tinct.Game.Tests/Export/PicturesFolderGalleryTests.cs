@@ -1,0 +1,93 @@
+using Tinct.Engine;
+using Tinct.Engine.Pictures;
+using Tinct.Game.Platform;
+using Tinct.Game.Tests.Harness;
+
+namespace Tinct.Game.Tests.Export;
+
+public class PicturesFolderGalleryTests
+{
+    private sealed class Home : IDisposable
+    {
+        public string Path { get; } = TestGame.NewDataFolder();
+        public Home() => Directory.CreateDirectory(Path);
+        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+    }
+
+    public enum Source { Environment, UserDirs, UserDirsInXdgConfig, Default }
+
+    [Theory]
+    [InlineData(Source.Environment, "Shots")]
+    [InlineData(Source.UserDirs, "Bilder")]
+    [InlineData(Source.UserDirsInXdgConfig, "Fotos")]
+    [InlineData(Source.Default, "Pictures")]
+    public void The_pictures_folder_comes_from_the_environment_then_the_user_dirs_file_then_home(Source source, string expected)
+    {
+        using var home = new Home();
+        var env = new Dictionary<string, string?>();
+        var config = Path.Combine(home.Path, ".config");
+        switch (source)
+        {
+            case Source.Environment:
+                env["XDG_PICTURES_DIR"] = "$HOME/Shots";
+                WriteUserDirs(config, "Bilder");
+                break;
+            case Source.UserDirs:
+                WriteUserDirs(config, "Bilder");
+                break;
+            case Source.UserDirsInXdgConfig:
+                var other = Path.Combine(home.Path, "cfg");
+                env["XDG_CONFIG_HOME"] = other;
+                WriteUserDirs(other, "Fotos");
+                break;
+        }
+        var gallery = new PicturesFolderGallery(new MainThreadQueue(), new Log { ToConsole = false }, k => env.GetValueOrDefault(k), home.Path);
+        Assert.Equal(Path.Combine(home.Path, expected), gallery.PicturesFolder());
+    }
+
+    private static void WriteUserDirs(string folder, string pictures)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "user-dirs.dirs"),
+            "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/" + pictures + "\"\n");
+    }
+
+    [Fact]
+    public void A_save_writes_the_png_into_the_album_and_calls_back_on_the_main_thread()
+    {
+        using var home = new Home();
+        using var game = new BareGame();
+        var gallery = new PicturesFolderGallery(game.Runtime.MainThread, game.Runtime.Log, _ => null, home.Path);
+        var picture = new Picture(4, 3);
+        picture.Fill(new Color32(1, 2, 3, 255));
+        string? error = "not called";
+
+        var result = gallery.SaveImageToGallery(picture, "Tinct", "2026-05-17_14-03-09.png", e => error = e);
+
+        Assert.Equal(PermissionResult.Granted, result);
+        Assert.Equal("not called", error); // posted, not called inside the save
+        game.Step();
+        Assert.Null(error);
+        var file = Path.Combine(home.Path, "Pictures", "Tinct", "2026-05-17_14-03-09.png");
+        var saved = PngCodec.TryDecode(File.ReadAllBytes(file), file, out _)!;
+        Assert.Equal(new Color32(1, 2, 3, 255), saved.GetPixel32(3, 2));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!)); // no temporary file left behind
+    }
+
+    [Theory]
+    [InlineData("..", "a.png")]
+    [InlineData("Tinct", "../a.png")]
+    [InlineData("Tinct/x", "a.png")]
+    [InlineData("Tinct", "")]
+    public void Names_that_would_leave_the_pictures_folder_are_refused_with_an_error(string album, string file)
+    {
+        using var home = new Home();
+        using var game = new BareGame();
+        var gallery = new PicturesFolderGallery(game.Runtime.MainThread, game.Runtime.Log, _ => null, Path.Combine(home.Path, "user"));
+        string? error = null;
+        gallery.SaveImageToGallery(new Picture(2, 2), album, file, e => error = e);
+        game.Step();
+        Assert.Contains("refused", error);
+        Assert.Empty(Directory.GetFiles(home.Path, "*", SearchOption.AllDirectories));
+    }
+}

@@ -1,0 +1,41 @@
+using Tinct.Game.Platform;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Tests.Puzzle;
+
+public class RatingLinkTests
+{
+    private sealed class Installed : IInstalledApps
+    {
+        public string[] Packages = Array.Empty<string>();
+        public IReadOnlyList<string> GetInstalledPackages() => Packages;
+    }
+
+    [Fact]
+    public void The_rate_button_opens_the_store_page_and_marks_the_game_rated()
+    {
+        using var game = PuzzleGame.Start(new PuzzleGame.Options { Rated = false });
+        game.Manager.onRateClick();
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tinct" }, game.Opener.Opened);
+        Assert.Equal(1, GameConfig.IsGameRated());
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "com.example.notes", "com.facebook.katana" }, true)]
+    [InlineData(new[] { "com.facebook.katana.lite" }, false)]
+    public void The_like_button_opens_the_social_page(string[] packages, bool appPresent)
+    {
+        using var game = PuzzleGame.Start(6);
+        var previous = GamePlatform.InstalledApps;
+        GamePlatform.InstalledApps = new Installed { Packages = packages };
+        try
+        {
+            Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
+            game.Manager.onLikeClick();
+            // The desktop opens the page's web address either way.
+            Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
+        }
+        finally { GamePlatform.InstalledApps = previous; }
+    }
+}
