@@ -107,6 +107,33 @@ public class BadContentTests
         Directory.Delete(parent, recursive: true);
     }
 
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    public void A_category_name_that_would_leave_the_data_folder_is_refused_by_the_menu_and_the_export(string name)
+    {
+        using var game = TestGame.Start("Main", beforeStart: rt => rt.Scenes.Loaded += scene =>
+        {
+            if (scene.Find<MainUiHandler>() is { } menu) menu.category_names[0] = name;
+        });
+        // The menu reads no painted thumbnails from such a folder, says so, and still shows its grid.
+        Assert.True(game.Runtime.StepUntil(() => Tiles(game).Count() >= 136, 600), "the grid was not built");
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Contains("[warn]") && l.Contains(name) && l.Contains("refused"));
+
+        // A picture finished under that name writes no thumbnail outside the data folder.
+        game.Runtime.Settings.SetInt("tutorial_skip", 1);
+        var bot = new Tinct.Game.Autoplay.Autoplayer(game.Runtime, 1, 1);
+        for (int f = 0; f < 60 * 120 && !bot.Done; f++) { bot.BeforeFrame(); game.Runtime.Step(); }
+        Assert.Single(bot.Results);
+        Assert.True(bot.Results[0].Stars >= 2);
+        game.RunFor(1);   // the thumbnail is written a moment after the result shows
+        var target = Path.GetFullPath(Path.Combine(game.DataFolder, name.Replace('\\', '/'), "TargetTexture"));
+        Assert.False(Directory.Exists(target), $"{target} was created");
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Contains(name) && l.Contains("no thumbnail written"));
+    }
+
     // ---------------------------------------------------------------- helpers
 
     private static void Damage(ContentCopy content, string file, string damage)
