@@ -23,10 +23,13 @@ public sealed class HostOptions
     public List<ScreenshotRequest> Screenshots { get; } = new();
     public string? DumpSettingsPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// Pictures the autoplay bot plays, first to last; null plays nothing.
+    public (int First, int Last)? Autoplay { get; private set; }
 
     public const string Usage =
         "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
-        "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]";
+        "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]\n" +
+        "                     [--autoplay FIRST-LAST]";
 
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -67,11 +70,13 @@ public sealed class HostOptions
         if (options.ReplayPath != null && options.RecordPath != null &&
             Path.GetFullPath(options.ReplayPath) == Path.GetFullPath(options.RecordPath))
             error = "--record and --replay name the same file";
+        if (error == null && options.ReplayPath != null && options.Autoplay != null)
+            error = "--replay and --autoplay both want to drive the input; give one of them";
         return options;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--scene" or "--size" or "--replay" or
-        "--record" or "--frames" or "--screenshot" or "--dump-settings";
+        "--record" or "--frames" or "--screenshot" or "--dump-settings" or "--autoplay";
 
     private string? Apply(string name, string value)
     {
@@ -91,6 +96,14 @@ public sealed class HostOptions
                     return $"--size \"{value}\" is not WIDTHxHEIGHT (1..16384 pixels each)";
                 Width = w;
                 Height = h;
+                return null;
+            }
+            case "--autoplay":
+            {
+                var parts = value.Split('-');
+                if (parts.Length != 2 || !TryPositive(parts[0], out int first) || !TryPositive(parts[1], out int last) || last < first)
+                    return $"--autoplay \"{value}\" is not FIRST-LAST with picture numbers from 1, FIRST not above LAST";
+                Autoplay = (first, last);
                 return null;
             }
             case "--frames":

@@ -6,6 +6,7 @@ using Tinct.Desktop.Rendering;
 using Tinct.Desktop.Replay;
 using Tinct.Engine;
 using Tinct.Engine.Content;
+using Tinct.Game.Autoplay;
 using Tinct.Game.Platform;
 using Tinct.Game.Scenes;
 
@@ -24,6 +25,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private readonly InputMapper _mapper = new();
     private readonly List<ScreenshotRequest> _screenshots;
     private ReplayRecorder? _recorder;
+    private Autoplayer? _autoplay;
     private FrameRenderer? _renderer;
     private MonoGameAudio? _audio;
     private bool _wasActive = true;
@@ -65,7 +67,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     public GameRuntime? Runtime { get; private set; }
     public int ExitCode { get; private set; }
 
-    private bool Scripted => _replay != null || _options.Frames != null || _options.Screenshots.Count > 0;
+    private bool Scripted => _replay != null || _options.Frames != null || _options.Screenshots.Count > 0 || _options.Autoplay != null;
 
     protected override void LoadContent()
     {
@@ -91,6 +93,13 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         if (_options.RecordPath != null) _recorder = ReplayRecorder.Open(_options.RecordPath);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
+        if (_options.Autoplay is var (first, last))
+        {
+            _autoplay = new Autoplayer(runtime, first, last);
+            // One line per stored result with the last frame run, so a killed run can be checked.
+            _autoplay.ResultStored += (r, frame) =>
+                _log.Info($"host: result stored by frame {frame}: picture {r.Picture}, {r.Stars} star(s), {r.GameSeconds:0.0} s");
+        }
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
@@ -121,6 +130,13 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var runtime = Runtime!;
+        if (_autoplay is { Done: true })
+        {
+            _log.Info($"host: autoplay finished at frame {runtime.Time.FrameCount}{(_autoplay.Failed ? " without finishing its pictures" : "")}");
+            if (_autoplay.Failed) ExitCode = 1;
+            Exit();
+            return;
+        }
         if (runtime.QuitRequested || (_options.Frames is { } limit && runtime.Time.FrameCount >= limit))
         {
             Exit();
@@ -131,7 +147,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         var input = NextInput(frame, viewport);
         if (input.ToggleFullScreen) ToggleFullScreen();
         _recorder?.Record(frame, input);
-        _mapper.Apply(input, runtime.Input);
+        // The bot's hand replaces the device's: it writes the whole frame's input itself.
+        if (_autoplay != null) _autoplay.BeforeFrame();
+        else _mapper.Apply(input, runtime.Input);
         runtime.Step();
         _audio?.Update();
         if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");
@@ -142,6 +160,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private InputFrame NextInput(int frame, Rectangle viewport)
     {
         if (_replay != null) return _replay.FrameAt(frame, viewport.Width, viewport.Height);
+        if (_autoplay != null) return InputFrame.Idle;
         // Losing the focus lets go of everything: nothing stays held while the player is away.
         if (!IsActive)
         {

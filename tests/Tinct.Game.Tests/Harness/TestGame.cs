@@ -18,15 +18,16 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
 
-    private TestGame(string dataFolder, Action<GameRuntime>? beforeStart)
+    private TestGame(string dataFolder, Action<GameRuntime>? beforeStart, string? contentRoot = null)
     {
         DataFolder = dataFolder;
-        Directory.CreateDirectory(DataFolder);
+        // A data folder that cannot be made (a path under a regular file) is a case the game must survive.
+        try { Directory.CreateDirectory(DataFolder); } catch (IOException) { }
         GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions
         {
             DataFolder = DataFolder,
-            ContentRoot = ContentStore.FindRoot(),
+            ContentRoot = contentRoot ?? ContentStore.FindRoot(),
             Log = new Log { ToConsole = false },
         });
         Runtime.Screen.Resize(1080, 1920);
@@ -35,9 +36,10 @@ public sealed class TestGame : IDisposable
     }
 
     /// Starts the game in a scene; picture sets the picture number for the painting scene.
-    public static TestGame Start(string scene, int picture = 1, Action<GameRuntime>? beforeStart = null, string? dataFolder = null)
+    public static TestGame Start(string scene, int picture = 1, Action<GameRuntime>? beforeStart = null, string? dataFolder = null,
+        string? contentRoot = null)
     {
-        var game = new TestGame(dataFolder ?? NewDataFolder(), beforeStart);
+        var game = new TestGame(dataFolder ?? NewDataFolder(), beforeStart, contentRoot);
         GameConfig.regionNumber = picture;
         game.Runtime.Scenes.LoadNow(scene);
         game.Step();
