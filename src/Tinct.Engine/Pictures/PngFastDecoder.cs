@@ -110,7 +110,8 @@ internal static class PngFastDecoder
     {
         int stride = width * channels;
 
-        var pixels = new byte[width * height * 4];
+        // Every byte is written below, so the array need not be cleared first.
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         var previous = new byte[stride];
         var current = new byte[stride];
         for (int y = 0; y < height; y++)
