@@ -72,6 +72,34 @@ internal sealed class TextRenderer : IFontStashRenderer2
         }
     }
 
+    /// The box, in UI units, that a text's glyphs can cover once laid out in its rectangle (with a
+    /// line's height to spare on every side); null for a text that draws nothing.
+    public (Vector2 Min, Vector2 Max)? Extent(UiText text, Vector2 min, Vector2 max, float uiScale)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || uiScale <= 0) return null;
+        var scale = text.Transform.LossyScale;
+        float pixelSize = Math.Clamp(text.FontSize * uiScale * Math.Abs(scale.Y), 1f, 1000f);
+        var font = (text.Bold ? _bold : _regular).GetFont(pixelSize);
+        float unitsPerPixel = 1f / (uiScale * Math.Max(1e-3f, Math.Abs(scale.Y)));
+        float widthPx = (max.X - min.X) / unitsPerPixel;
+        float heightPx = (max.Y - min.Y) / unitsPerPixel;
+        var lines = LinesOf(text, font, text.Wrap ? widthPx : float.PositiveInfinity);
+        float lineHeight = font.LineHeight;
+        float blockHeight = lines.Count * lineHeight;
+        float top = VerticalPlace(text.Alignment) switch { 0 => 0, 1 => (heightPx - blockHeight) / 2f, _ => heightPx - blockHeight };
+        float left = 0, right = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float w = font.MeasureString(lines[i]).X;
+            float x = HorizontalPlace(text.Alignment) switch { 0 => 0, 1 => (widthPx - w) / 2f, _ => widthPx - w };
+            left = i == 0 ? x : Math.Min(left, x);
+            right = i == 0 ? x + w : Math.Max(right, x + w);
+        }
+        float pad = lineHeight;
+        return (new Vector2(min.X + (left - pad) * unitsPerPixel, max.Y - (top + blockHeight + pad) * unitsPerPixel),
+                new Vector2(min.X + (right + pad) * unitsPerPixel, max.Y - (top - pad) * unitsPerPixel));
+    }
+
     // The last layout of each text: a text drawn again unchanged is not broken into lines again,
     // so a steady frame builds no strings.
     private sealed class Layout

@@ -71,14 +71,21 @@ internal sealed class UiRenderer
 
     /// An unturned image wholly outside the visible area draws no pixel: it is skipped, and its
     /// texture is not uploaded until it comes into sight (the menu's grid holds 136 thumbnails,
-    /// a dozen of them on screen). Texts may spill out of their boxes and are always drawn.
+    /// a dozen of them on screen). A text may spill out of its box, so one whose box is out of
+    /// sight is laid out first and skipped only if its glyphs could not reach the visible area
+    /// either (the panels waiting beside the screen: their glyphs are not rasterized in vain).
     private bool OutOfSight(UiGraphic graphic, UiRect rect, Rectangle? clip)
     {
-        if (graphic is not (UiImage or UiTextureView) || graphic.Transform.EulerAngles.Z != 0) return false;
-        var box = ToPixels(rect.WorldRect);
+        if (graphic is not (UiImage or UiTextureView or UiText) || graphic.Transform.EulerAngles.Z != 0) return false;
         var visible = clip ?? _viewport;
-        return box.Right <= visible.Left || box.Left >= visible.Right || box.Bottom <= visible.Top || box.Top >= visible.Bottom;
+        if (!Outside(ToPixels(rect.WorldRect), visible)) return false;
+        if (graphic is not UiText text) return true;
+        var (min, max) = rect.WorldRect;
+        return _text.Extent(text, min, max, _scale) is not { } extent || Outside(ToPixels(extent), visible);
     }
+
+    private static bool Outside(Rectangle box, Rectangle visible) =>
+        box.Right <= visible.Left || box.Left >= visible.Right || box.Bottom <= visible.Top || box.Top >= visible.Bottom;
 
     private Rectangle ToPixels((Vector2 Min, Vector2 Max) r)
     {
