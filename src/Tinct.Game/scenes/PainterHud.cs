@@ -89,6 +89,9 @@ public static class PainterHud
         IconInside(magic, content, "magic_dropper", new Vector2(115, 115));
         stockBadge.SiblingIndex = 0;
         manager.MagicDropperButton = magic;
+        // Hidden until the countdown starts: the first pictures never offer it, the others show
+        // it once the tutorial or the rate panel is done.
+        magic.SetActive(false);
     }
 
     /// The dropper slots double as the color buttons: a tap selects a slot's color as the paint,
