@@ -54,14 +54,14 @@ public sealed partial class MainUiHandler
     public void onWatchVideo()
     {
         MenuSounds.Click();
-        if (!RewardedVideo.IsReady())
+        if (!RewardedVideos.IsReady())
         {
             StartRoutine(showToast("Video  Not  Available"));
             return;
         }
         AdsMediation.rewardUserNow += videoCallback;
         _videoSubscriptions++;
-        RewardedVideo.Show();
+        RewardedVideos.Show();
     }
 
     public void videoCallback(bool isCompleted)

@@ -43,7 +43,7 @@ public sealed class sceneloader : Component
 
     public void videoAd()
     {
-        if (!RewardedVideo.IsReady())
+        if (!RewardedVideos.IsReady())
         {
             StartRoutine(showToast("Video Not Available"));
             return;
@@ -51,7 +51,7 @@ public sealed class sceneloader : Component
         videoBtn.Interactable = false;
         AdsMediation.rewardUserNow += videoCallback;
         _videoSubscriptions++;
-        RewardedVideo.Show();
+        RewardedVideos.Show();
     }
 
     public void videoCallback(bool isCompleted)

@@ -26,10 +26,10 @@ public sealed partial class RegionsManager
     public void onWatchVideo()
     {
         SoundManager.instance?.playSound(0);
-        if (RewardedVideoAccess.IsReady())
+        if (RewardedVideos.IsReady())
         {
-            RewardedVideoAccess.Subscribe(videoCallback);
-            RewardedVideoAccess.Show();
+            RewardedVideos.Subscribe(videoCallback);
+            RewardedVideos.Show();
         }
         else
         {
@@ -45,7 +45,7 @@ public sealed partial class RegionsManager
         if (IsDestroyed)
         {
             if (isCompleted) GameConfig.setUserHints(clickedUserHint, HintReward(clickedUserHint));
-            RewardedVideoAccess.Unsubscribe(videoCallback);
+            RewardedVideos.Unsubscribe(videoCallback);
             return;
         }
         if (isCompleted)
@@ -63,7 +63,7 @@ public sealed partial class RegionsManager
         {
             showToast("Video Skipped");
         }
-        RewardedVideoAccess.Unsubscribe(videoCallback);
+        RewardedVideos.Unsubscribe(videoCallback);
     }
 
     private int HintReward(int hintType)

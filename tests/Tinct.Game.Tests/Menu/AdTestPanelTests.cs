@@ -17,7 +17,7 @@ public class AdTestPanelTests
         public string ToastText => Loader.Toast.GetChild(0).Get<UiText>()!.Text;
         public void Dispose()
         {
-            RewardedVideo.ResetOverrides();
+            RewardedVideos.UseMediation();
             Game.Dispose();
         }
     }
@@ -25,7 +25,7 @@ public class AdTestPanelTests
     /// The start scene of a process whose menu has been shown, with the ad test panel open.
     private static Panel OpenPanel(int reward = 3)
     {
-        RewardedVideo.ResetOverrides();
+        RewardedVideos.UseMediation();
         var game = TestGame.Start("Main");
         game.Runtime.Scenes.Load("Start");
         game.Step(2);
@@ -54,9 +54,9 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel(reward: 3);
         panel.Amount.Text = "10";
-        RewardedVideo.ReadyOverride = () => true;
+        RewardedVideos.IsReady = () => true;
         bool? clickableWhileShowing = null;
-        RewardedVideo.ShowOverride = () => clickableWhileShowing = panel.Loader.videoBtn.Interactable;
+        RewardedVideos.Show = () => clickableWhileShowing = panel.Loader.videoBtn.Interactable;
 
         panel.Game.Tap(panel.Game.Object("VideoButton"));
         Assert.False(clickableWhileShowing);
@@ -83,8 +83,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel(reward: 3);
         panel.Amount.Text = shown;
-        RewardedVideo.ReadyOverride = () => true;
-        RewardedVideo.ShowOverride = () => AdsMediation.ReportNow(true);
+        RewardedVideos.IsReady = () => true;
+        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
 
         panel.Loader.videoAd();
 
@@ -97,8 +97,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel();
         panel.Amount.Text = "ten";
-        RewardedVideo.ReadyOverride = () => true;
-        RewardedVideo.ShowOverride = () => AdsMediation.ReportNow(true);
+        RewardedVideos.IsReady = () => true;
+        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
         panel.Loader.videoAd();
         Assert.True(panel.Game.Runtime.Log.Contains("amount \"ten\" is not a whole number"));
     }
@@ -110,8 +110,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel();
         panel.Amount.Text = "10";
-        RewardedVideo.ReadyOverride = () => ready;
-        RewardedVideo.ShowOverride = () => AdsMediation.ReportNow(false);
+        RewardedVideos.IsReady = () => ready;
+        RewardedVideos.Show = () => AdsMediation.ReportNow(false);
 
         panel.Loader.videoAd();
 

@@ -1,3 +1,4 @@
+using Tinct.Game.Ads;
 using Tinct.Engine;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
@@ -33,7 +34,7 @@ internal sealed class MenuGame : IDisposable
         categories ??= new[] { "Mixer" };
         counts ??= new[] { 10 };
         MainUiHandler.adsId = 0;
-        RewardedVideo.ResetOverrides();
+        RewardedVideos.UseMediation();
         var sounds = new List<string>();
         MenuSounds.Sent = sounds.Add;
 
@@ -92,7 +93,7 @@ internal sealed class MenuGame : IDisposable
     public void Dispose()
     {
         MenuSounds.Sent = null;
-        RewardedVideo.ResetOverrides();
+        RewardedVideos.UseMediation();
         Game.Dispose();
     }
 }

@@ -130,9 +130,9 @@ public class UnlockVideoTests
     public void No_video_ready_only_shows_a_toast()
     {
         using var menu = LockedTileTapped();
-        RewardedVideo.ReadyOverride = () => false;
+        RewardedVideos.IsReady = () => false;
         int shows = 0;
-        RewardedVideo.ShowOverride = () => shows++;
+        RewardedVideos.Show = () => shows++;
 
         menu.Click(menu.Game.Object("WatchVideo"));
         menu.Game.Step();
@@ -146,8 +146,8 @@ public class UnlockVideoTests
     public void A_watched_video_opens_the_locked_picture_and_remembers_the_unlock()
     {
         using var menu = LockedTileTapped();
-        RewardedVideo.ReadyOverride = () => true;
-        RewardedVideo.ShowOverride = () => AdsMediation.ReportNow(true);
+        RewardedVideos.IsReady = () => true;
+        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
 
         menu.Click(menu.Game.Object("WatchVideo"));
 
@@ -161,8 +161,8 @@ public class UnlockVideoTests
     public void A_skipped_video_asks_for_the_whole_video_and_a_later_report_finds_nobody()
     {
         using var menu = LockedTileTapped();
-        RewardedVideo.ReadyOverride = () => true;
-        RewardedVideo.ShowOverride = () => AdsMediation.ReportNow(false);
+        RewardedVideos.IsReady = () => true;
+        RewardedVideos.Show = () => AdsMediation.ReportNow(false);
 
         menu.Click(menu.Game.Object("WatchVideo"));
         menu.Game.Step();

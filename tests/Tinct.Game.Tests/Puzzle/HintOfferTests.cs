@@ -16,10 +16,10 @@ public class HintOfferTests
 
         public FakeVideos()
         {
-            RewardedVideoAccess.IsReady = () => Ready;
-            RewardedVideoAccess.Show = () => Shown++;
-            RewardedVideoAccess.Subscribe = h => Subscribers.Add(h);
-            RewardedVideoAccess.Unsubscribe = h => Subscribers.Remove(h);
+            RewardedVideos.IsReady = () => Ready;
+            RewardedVideos.Show = () => Shown++;
+            RewardedVideos.Subscribe = h => Subscribers.Add(h);
+            RewardedVideos.Unsubscribe = h => Subscribers.Remove(h);
         }
 
         public void Finish(bool completed)

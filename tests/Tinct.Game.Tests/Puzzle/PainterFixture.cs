@@ -1,3 +1,4 @@
+using Tinct.Game.Ads;
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
@@ -36,7 +37,7 @@ public sealed class PainterFixture : IDisposable
         GamePlatform.Gallery = Gallery;
         GamePlatform.ShareSheet = ShareSheet;
         GamePlatform.Analytics = Analytics;
-        RewardedVideoAccess.UseMediation();
+        RewardedVideos.UseMediation();
         ExportClock.Now = () => new DateTime(2026, 5, 17, 14, 3, 9);
         Game = new BareGame(scene => Build(scene, canvasPicture), render);
         // The canvas's own start-up sets the renderer's texture from the packaged picture;
@@ -94,7 +95,7 @@ public sealed class PainterFixture : IDisposable
 
     public void Dispose()
     {
-        RewardedVideoAccess.UseMediation();
+        RewardedVideos.UseMediation();
         ExportClock.Now = () => DateTime.Now;
         Game.Runtime.Time.TimeScale = 1f;
         Game.Dispose();

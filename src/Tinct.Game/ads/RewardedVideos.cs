@@ -1,10 +1,9 @@
-using Tinct.Game.Ads;
+namespace Tinct.Game.Ads;
 
-namespace Tinct.Game.Puzzle;
-
-/// How the painting scene reaches rewarded videos. By default it goes to the ad mediation;
-/// tests put a stand-in here, because only the mediation itself can raise its reward report.
-internal static class RewardedVideoAccess
+/// How the menu, the ad test panel and the hint offer reach rewarded videos. By default it goes to
+/// the ad mediation (no mediation object: no video ready); tests put a stand-in here, because only
+/// the mediation itself can raise its reward report.
+internal static class RewardedVideos
 {
     internal static Func<bool> IsReady = DefaultIsReady;
     internal static Action Show = DefaultShow;
