@@ -72,8 +72,10 @@ public sealed class SharePanelSheet : IShareSheet
         view.Texture = picture;
         view.RaycastTarget = false;
 
-        var body = card.AddRect("Text", new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(820, 360))
-            .WithText(text, 32, Theme.Ink, TextAlign.TopLeft);
+        // Below the picture, and wide enough for the longest store link: a link is one word and
+        // cannot wrap.
+        var body = card.AddRect("Text", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(860, 320))
+            .WithText(text, 28, Theme.Ink, TextAlign.TopLeft);
         body.Wrap = true;
 
         AddButton(card, "CopyText", "Copy text", new Vector2(-215, -620), Theme.Secondary,

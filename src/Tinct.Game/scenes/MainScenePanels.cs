@@ -45,9 +45,10 @@ internal static class MainScenePanels
         var panel = Panel(canvas, content, "RatePanel", Vector2.Zero, "Enjoying Tinct?",
             "If mixing and painting makes you smile, a rating helps other painters find us.");
         var stars = panel.AddRect("Stars", MenuWidgets.Centre, new Vector2(0, -40), new Vector2(600, 110));
+        // The star sprite is white, like the panel: the stars wear the gold themselves.
         for (int i = 0; i < 5; i++)
             MenuWidgets.Icon(stars.AddRect("Star" + i, MenuWidgets.Centre, new Vector2((i - 2) * 115, 0), new Vector2(100, 100)),
-                content, "star", Theme.Gold);
+                content, "star", Theme.Gold).Color = Theme.Gold;
         MenuWidgets.TextButton(panel, content, "RateNow", new Vector2(-200, -250), new Vector2(360, 140), "Rate Now",
             Theme.Accent, () => menu.onRatePanelClick(0));
         MenuWidgets.TextButton(panel, content, "Later", new Vector2(200, -250), new Vector2(360, 140), "Later",

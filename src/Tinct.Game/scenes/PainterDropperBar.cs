@@ -34,6 +34,7 @@ public static class PainterDropperBar
         new(1, 0, 0, 1), new(1, 1, 0, 1), new(0, 0, 1, 1), new(1, 1, 1, 1), new(0, 0, 0, 1),
     };
 
+    private static readonly Color BarColor = new(0.85f, 0.86f, 0.90f, 0.95f);
     private static readonly Vector2 SlotSize = new(130, 40);
     private static readonly Vector2 DropperSize = new(90, 190);
     private const float SlotSpacing = 160;
@@ -54,7 +55,8 @@ public static class PainterDropperBar
 
         var bar = canvas.AddRect("DroppersPanel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, 280));
         bar.RectOf().Pivot = new Vector2(0.5f, 0f);   // rests at anchored (0, 0): the controller resets it there
-        bar.WithImage(Theme.PanelColor.WithAlpha(0.92f));
+        // A soft grey, not white: the white dropper and its slot have to stand out from it.
+        bar.WithImage(BarColor);
         var slots = bar.AddRect("regionButtonsContent", new Vector2(-120, 0), new Vector2(820, 280));
 
         var droppers = new SceneObject[SlotCount];
@@ -97,7 +99,8 @@ public static class PainterDropperBar
         mixer.ClearButton = clear;
 
         var hint = vessel.AddRect("HintButton", new Vector2(-120, 130), new Vector2(90, 90));
-        hint.WithImage(Theme.Gold);
+        // Rounded like the game's other buttons; it sits over the canvas's corner.
+        hint.WithImage(Theme.Gold, Theme.Sprite(content, "button")).SliceBorder = new Vector4(30);
         hint.WithButton();
         hint.AddStretched("Label").WithText("Hint", 28, Theme.Ink, bold: true);
         hint.SetActive(false);

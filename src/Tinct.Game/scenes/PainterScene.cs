@@ -66,6 +66,10 @@ public static class PainterScene
                 new Vector2(120, 120), "back", Theme.Secondary, manager.BackToColoring);
         }
 
+        var shades = PanelShades.On(ui);
+        foreach (var panel in new[] { manager.PausePanel, manager.GetBonusTime, manager.MagicDropperOfferPanel, manager.RatePanel, manager.PuzzleCompletionPanel })
+            shades.Cover(panel);
+
         // The pause panel's restart is the controller's own.
         if (manager.PausePanel?.Find("RestartButton")?.Get<UiButton>() is { } restart)
         {

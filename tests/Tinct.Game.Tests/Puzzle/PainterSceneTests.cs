@@ -48,4 +48,30 @@ public class PainterSceneTests
         Assert.Equal(4, GameConfig.MagicDroppers);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void While_paused_the_hud_under_the_pause_panel_takes_no_taps()
+    {
+        using var game = TestGame.Start("Painter", picture: 6, beforeStart: _ =>
+        {
+            GameConfig.SetTutorialSkip();
+            GameConfig.SetRateGame();
+        });
+        var m = game.Find<RegionsManager>();
+        var shade = game.Object("PausePanelShade");
+        Assert.False(shade.ActiveSelf);
+
+        m.PauseGame();
+        game.Step();
+        Assert.True(shade.ActiveSelf);
+        game.Tap(m.MagicDropperButton!.GetChild(1));
+        game.RunFor(1);
+
+        Assert.Equal(5, GameConfig.MagicDroppers);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+
+        m.ResumeGame();
+        game.RunFor(1.1);
+        Assert.False(shade.ActiveSelf);
+    }
 }
