@@ -211,20 +211,18 @@ public sealed partial class Autoplayer
                 else yield return true;
                 continue;
             }
-            // Something over the tile (the loading screen, a rate panel): answer a panel that asks,
-            // wait for the rest to go.
+            // Something over the tile (the loading screen, a rate panel, the question whether to go
+            // on with a picture painted before): answer a panel that asks, wait for the rest to go.
             var cover = Covering(tile);
             if (cover != null)
             {
-                var panel = PanelOf(cover);
-                var later = ButtonIn(panel, "later", "not now");
-                if (later != null && Says(LabelOf(later), "later"))
-                    foreach (var f in Tap(later)) yield return f;
+                var answer = Answer(PanelOf(cover).Parent);
+                if (answer != null) foreach (var f in Tap(answer)) yield return f;
                 else yield return true;
                 continue;
             }
             foreach (var f in Tap(tile)) yield return f;
-            foreach (var f in Until(() => Scene?.Name == "Painter", 300, r => ok = r)) yield return f;
+            foreach (var f in Until(() => Scene?.Name == "Painter", 90, r => ok = r)) yield return f;
             if (ok) yield break;
         }
         if (Scene?.Name != "Painter") GiveUp($"picture {picture} did not open from the menu (is it locked?)");
@@ -237,6 +235,22 @@ public sealed partial class Autoplayer
         var hit = _runtime.Ui.HitTest(_runtime.Ui.ScreenToUi(ScreenCentreOf(target)))?.Owner;
         for (var o = hit; o != null; o = o.Parent) if (o == target) return null;
         return hit ?? target;   // nothing at all there: not tappable either
+    }
+
+    /// The button that moves on ("later", "continue") of the topmost open panel that has one,
+    /// once that panel has come to rest.
+    private SceneObject? Answer(SceneObject? canvas)
+    {
+        if (canvas == null) return null;
+        for (int i = canvas.ChildCount - 1; i >= 0; i--)
+        {
+            var panel = canvas.GetChild(i);
+            if (!panel.ActiveInHierarchy) continue;
+            var button = ButtonIn(panel, "later", "continue");
+            if (button == null || !(Says(LabelOf(button), "later") || Says(LabelOf(button), "continue"))) continue;
+            return PanelSettled(panel) || !_runtime.Tweens.IsTweening(panel, Engine.Tweening.TweenKind.Move) ? button : null;
+        }
+        return null;
     }
 
     /// The top-level panel (a child of its canvas) that holds an object.
