@@ -21,6 +21,12 @@ public sealed partial class Autoplayer
         foreach (var f in Until(() => Scene?.Name == "Painter" && Scene.Find<MobilePaint>() is { texWidth: > 0 }, 600, r => ok = r))
             yield return f;
         if (!ok) { GiveUp($"picture {picture} has no canvas"); yield break; }
+        // The picture the game opened is the one that counts, should a tap have reached another tile.
+        if (GameConfig.regionNumber != picture)
+        {
+            Log.Warning($"autoplay: picture {GameConfig.regionNumber} opened instead of {picture}");
+            picture = GameConfig.regionNumber;
+        }
         _paint = Scene!.Find<MobilePaint>()!;
         _rm = Scene.Find<RegionsManager>();
         _view = new CanvasView(_paint);
