@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tinct.Desktop.Tests.Window;
+using Xunit.Abstractions;
 
 namespace Tinct.Desktop.Tests;
 
@@ -9,7 +10,7 @@ namespace Tinct.Desktop.Tests;
 /// killed with SIGKILL at random moments and started again: the settings file always parses, and
 /// every result the host reported as stored is still there after the restart.
 [Collection(WindowCollection.Name)]
-public sealed partial class DurabilityTests : IDisposable
+public sealed partial class DurabilityTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tinct-durability-").FullName;
     private string DataDir => Path.Combine(_dir, "data");
@@ -52,6 +53,7 @@ public sealed partial class DurabilityTests : IDisposable
                     stored.Add(new Stored(int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)));
 
             var settings = ReadSettings();
+            output.WriteLine($"kill {k}: {(afterResult ? "after a result" : "at a random moment")}, {stored.Count} result(s) stored so far, CurrentPuzzle {settings.GetValueOrDefault("CurrentPuzzle", 1)}");
             foreach (var s in stored)
             {
                 int stars = settings.GetValueOrDefault("Stars_Level_" + s.Picture, 0);
@@ -61,6 +63,7 @@ public sealed partial class DurabilityTests : IDisposable
                         $"kill {k}: picture {s.Picture} was passed but CurrentPuzzle is {settings.GetValueOrDefault("CurrentPuzzle", 1)}");
             }
         }
+        Assert.NotEmpty(stored);   // kills after results make sure there was something to keep
     }
 
     /// The stored settings as ints; fails the test when the file does not parse.

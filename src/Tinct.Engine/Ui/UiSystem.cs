@@ -63,6 +63,11 @@ public sealed class UiSystem
     public UiGraphic? HitTest(Vector2 uiPoint)
     {
         _hitBuffer.Clear();
+        // Only what is on the screen can be touched: a click in a window's letterbox bars must not
+        // reach the panels parked beside the screen.
+        var screen = _runtime.Screen;
+        if (uiPoint.X < 0 || uiPoint.Y < 0 || uiPoint.X > screen.Width / screen.UiScale || uiPoint.Y > screen.Height / screen.UiScale)
+            return null;
         Canvases(_canvasBuffer);
         foreach (var canvas in _canvasBuffer) Collect(canvas.Owner, uiPoint, _hitBuffer);
         return _hitBuffer.Count == 0 ? null : _hitBuffer[^1];

@@ -21,6 +21,12 @@ public sealed partial class Autoplayer
         foreach (var f in Until(() => Scene?.Name == "Painter" && Scene.Find<MobilePaint>() is { texWidth: > 0 }, 600, r => ok = r))
             yield return f;
         if (!ok) { GiveUp($"picture {picture} has no canvas"); yield break; }
+        // The picture the game opened is the one that counts, should a tap have reached another tile.
+        if (GameConfig.regionNumber != picture)
+        {
+            Log.Warning($"autoplay: picture {GameConfig.regionNumber} opened instead of {picture}");
+            picture = GameConfig.regionNumber;
+        }
         _paint = Scene!.Find<MobilePaint>()!;
         _rm = Scene.Find<RegionsManager>();
         _view = new CanvasView(_paint);
@@ -175,9 +181,15 @@ public sealed partial class Autoplayer
         var start = view.FingerFor(stroke.Path[0]);
         var away = stroke.Path.Count > 1 ? view.FingerFor(stroke.Path[1]) - start : new Vector2(0, -1);
         var approach = start - Vector2.Normalize(away.LengthSquared() > 0 ? away : new Vector2(0, -1)) * Math.Max(14f * Scale, 12f);
-        var press = PressPoint(approach);
-        if (press == null) { Log.Info("autoplay: no free spot on the canvas to press; stroke skipped"); yield break; }
-        foreach (var f in MoveHand(press.Value, TravelSpeed * 3 * Scale)) yield return f;
+        // The finish button may come up while the hand is on its way: look again before pressing.
+        Vector2? press = null;
+        for (int attempt = 0; attempt < 3 && (press == null || !FreeToPress(press.Value)); attempt++)
+        {
+            press = PressPoint(approach);
+            if (press == null) break;
+            foreach (var f in MoveHand(press.Value, TravelSpeed * 3 * Scale)) yield return f;
+        }
+        if (press == null || !FreeToPress(press.Value)) { Log.Info("autoplay: no free spot on the canvas to press; stroke skipped"); yield break; }
         _hand.Held = true;
         yield return true;
         float travel = Math.Min(TravelSpeed * Scale, paint.brushSize * view.PixelsPerTexel * 0.8f);
@@ -210,18 +222,21 @@ public sealed partial class Autoplayer
     /// A spot near the wanted one where a press lands on the canvas and on no control.
     private Vector2? PressPoint(Vector2 wanted)
     {
-        var screen = new Vector2(_runtime.Screen.Width, _runtime.Screen.Height);
-        float edge = 10 * Scale;
-        bool Free(Vector2 p) => p.X > edge && p.Y > edge && p.X < screen.X - edge && p.Y < screen.Y - edge
-            && _view!.OnCanvas(p) && _runtime.Ui.HitTest(_runtime.Ui.ScreenToUi(p)) == null;
-        if (Free(wanted)) return wanted;
+        if (FreeToPress(wanted)) return wanted;
         for (float r = 30 * Scale; r <= 900 * Scale; r += 30 * Scale)
             for (int k = 0; k < 24; k++)
             {
                 double a = k * Math.PI / 12;
                 var p = wanted + new Vector2((float)Math.Cos(a), (float)Math.Sin(a)) * r;
-                if (Free(p)) return p;
+                if (FreeToPress(p)) return p;
             }
         return null;
+    }
+
+    private bool FreeToPress(Vector2 p)
+    {
+        float edge = 10 * Scale;
+        return p.X > edge && p.Y > edge && p.X < _runtime.Screen.Width - edge && p.Y < _runtime.Screen.Height - edge
+            && _view!.OnCanvas(p) && _runtime.Ui.HitTest(_runtime.Ui.ScreenToUi(p)) == null;
     }
 }

@@ -106,12 +106,20 @@ public sealed partial class Autoplayer
         return _runtime.Ui.UiToScreen((min + max) / 2f);
     }
 
-    /// A person's tap: the finger goes down on the control, stays a few frames, comes up.
+    /// A person's tap: the finger goes to the control (following it if it moves, as a grid does
+    /// while it settles), goes down on it, stays a few frames, comes up.
     private IEnumerable<bool> Tap(SceneObject ui)
     {
-        var at = ScreenCentreOf(ui);
-        foreach (var f in MoveHand(at, TravelSpeed * 3 * Scale)) yield return f;
-        _hand.Pointer = at;
+        float speed = TravelSpeed * 3 * Scale;
+        for (int i = 0; i < 120; i++)
+        {
+            var target = ScreenCentreOf(ui);
+            var to = target - _hand.Pointer;
+            if (to.Length() <= 0.5f) break;
+            _hand.Pointer = to.Length() <= speed ? target : _hand.Pointer + Vector2.Normalize(to) * speed;
+            yield return true;
+        }
+        _hand.Pointer = ScreenCentreOf(ui);
         _hand.Held = true;
         for (int i = 0; i < 4; i++) yield return true;
         _hand.Held = false;
@@ -211,20 +219,18 @@ public sealed partial class Autoplayer
                 else yield return true;
                 continue;
             }
-            // Something over the tile (the loading screen, a rate panel): answer a panel that asks,
-            // wait for the rest to go.
-            var cover = Covering(tile);
+            // Something over the tile (the loading screen, a rate panel, the question whether to go
+            // on with a picture painted before): answer a panel that asks, wait for the rest to go.
+            var cover = OnScreen(ScreenCentreOf(tile)) ? Covering(tile) : tile;
             if (cover != null)
             {
-                var panel = PanelOf(cover);
-                var later = ButtonIn(panel, "later", "not now");
-                if (later != null && Says(LabelOf(later), "later"))
-                    foreach (var f in Tap(later)) yield return f;
+                var answer = Answer(PanelOf(cover).Parent);
+                if (answer != null) foreach (var f in Tap(answer)) yield return f;
                 else yield return true;
                 continue;
             }
             foreach (var f in Tap(tile)) yield return f;
-            foreach (var f in Until(() => Scene?.Name == "Painter", 300, r => ok = r)) yield return f;
+            foreach (var f in Until(() => Scene?.Name == "Painter", 90, r => ok = r)) yield return f;
             if (ok) yield break;
         }
         if (Scene?.Name != "Painter") GiveUp($"picture {picture} did not open from the menu (is it locked?)");
@@ -238,6 +244,25 @@ public sealed partial class Autoplayer
         for (var o = hit; o != null; o = o.Parent) if (o == target) return null;
         return hit ?? target;   // nothing at all there: not tappable either
     }
+
+    /// The button that moves on ("later", "continue") of the topmost open panel that has one,
+    /// once that panel has come to rest.
+    private SceneObject? Answer(SceneObject? canvas)
+    {
+        if (canvas == null) return null;
+        for (int i = canvas.ChildCount - 1; i >= 0; i--)
+        {
+            var panel = canvas.GetChild(i);
+            if (!panel.ActiveInHierarchy) continue;
+            var button = ButtonIn(panel, "later", "continue");
+            if (button == null || !(Says(LabelOf(button), "later") || Says(LabelOf(button), "continue"))) continue;
+            if (!OnScreen(ScreenCentreOf(button))) continue;   // a panel parked beside the screen is not open
+            return PanelSettled(panel) || !_runtime.Tweens.IsTweening(panel, Engine.Tweening.TweenKind.Move) ? button : null;
+        }
+        return null;
+    }
+
+    private bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= _runtime.Screen.Width && p.Y <= _runtime.Screen.Height;
 
     /// The top-level panel (a child of its canvas) that holds an object.
     private static SceneObject PanelOf(SceneObject o)

@@ -97,7 +97,9 @@ public sealed class GameWatch
     public void CheckInputGates(GameRuntime runtime, Func<string> where)
     {
         var scene = runtime.Scenes.Active;
-        if (scene == null || scene.Name != "Painter") return;
+        if (scene == null) return;
+        CheckClock(runtime, scene, where);
+        if (scene.Name != "Painter") return;
         var paint = scene.Find<MobilePaint>();
         if (paint == null) return;
         var holders = Holders(runtime, scene, paint);
@@ -105,6 +107,17 @@ public sealed class GameWatch
         GateChecks++;
         if (!paint.enableMouse || !GameConfig.zoomPanEnable)
             Fail(where, $"input stuck off with nothing holding it: enableMouse {paint.enableMouse}, zoomPanEnable {GameConfig.zoomPanEnable}");
+    }
+
+    /// At a quiet moment game time stands still only behind the panels that stop it: the pause
+    /// panel and the magic dropper offer. Anywhere else a stopped clock freezes the countdown,
+    /// the loading bars and every panel that slides on game time.
+    private static void CheckClock(GameRuntime runtime, Scene scene, Func<string> where)
+    {
+        if (runtime.Time.TimeScale != 0f) return;
+        var rm = scene.Find<RegionsManager>();
+        bool allowed = rm != null && (rm.PausePanel is { ActiveInHierarchy: true } || rm.MagicDropperOfferPanel is { ActiveInHierarchy: true });
+        if (!allowed) Fail(where, $"game time stopped in {scene.Name} with no pause panel or offer open");
     }
 
     /// What holds painting and camera input right now: open panels and tutorial pages, a held or
@@ -133,7 +146,7 @@ public sealed class GameWatch
             Panel(rm.overlay, "overlay");
             if (rm.TimeNow <= 0) holders.Add("time is up");
         }
-        if (runtime.Time.TimeScale == 0f) holders.Add("clock stopped");
+        if (runtime.Time.TimeScale == 0f) holders.Add("clock stopped");   // CheckClock says whether it may be
         foreach (var dropper in scene.FindAll<PointerTest>())
             if (dropper.IsSelected) holders.Add("dropper " + dropper.Owner.Name);
         return holders;

@@ -65,8 +65,8 @@ public sealed class MonkeyInput
         else if (roll < 62) { Gesture = "hold and paint"; g = HoldAndPaint(screen); }
         else if (roll < 70) { Gesture = "pinch"; g = Pinch(screen); }
         else if (roll < 76) { Gesture = "two-finger pan"; g = Pan(screen); }
-        else if (roll < 82) { Gesture = "wheel"; g = Wheel(screen); }
-        else if (roll < 85) { Gesture = "back key"; g = Back(); }
+        else if (roll < 84) { Gesture = "wheel"; g = Wheel(screen); }
+        else if (roll < 85) { Gesture = "back key"; g = Back(); }   // rare: it ends most visits
         else if (roll < 88) { Gesture = "touch storm"; g = Storm(screen); }
         else if (roll < 91) { Gesture = "second finger mid-stroke"; g = SecondFinger(screen); }
         else if (roll < 97) { Gesture = "idle"; g = Idle(_random.Next(1, 120)); }

@@ -26,6 +26,21 @@ public class AutoplayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_bot_goes_on_with_a_picture_painted_before()
+    {
+        var folder = TestGame.NewDataFolder();
+        // The first run is closed like a quitting app, leaving its data folder behind.
+        var first = TestGame.Start("Start", dataFolder: folder);
+        Play(first, 1, 1);
+        first.RunFor(1);   // the thumbnail is written a moment after the result
+        first.Runtime.Dispose();
+        Assert.True(File.Exists(Path.Combine(folder, "Mixer", "TargetTexture", "1.png")));
+        using var again = TestGame.Start("Start", dataFolder: folder);
+        var bot = Play(again, 1, 1);   // the menu asks whether to go on with it: the bot says continue
+        Assert.True(bot.Results.Single().Stars >= 2);
+    }
+
+    [Fact]
     [Trait("Category", "Long")]
     public void The_bot_plays_every_picture_with_at_least_two_stars()
     {

@@ -59,6 +59,19 @@ public class BadContentTests
         OpenPictureFromMenu(game, 1);
     }
 
+    [Fact]
+    public void A_damaged_painted_thumbnail_in_the_data_folder_falls_back_to_the_packaged_one()
+    {
+        var folder = TestGame.NewDataFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "Mixer", "TargetTexture"));
+        File.WriteAllBytes(Path.Combine(folder, "Mixer", "TargetTexture", "1.png"), new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0 });
+        using var game = TestGame.Start("Main", dataFolder: folder);
+        Assert.True(game.Runtime.StepUntil(() => Tiles(game).Count() >= 136, 600), "the grid was not built");
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Contains("[warn]") && l.Contains("TargetTexture/1.png"));
+        Assert.NotNull(Tinct.Game.State.GameConfig.regionIcons![0]);   // the packaged thumbnail stands in
+        OpenPictureFromMenu(game, 1);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{")]
@@ -159,6 +172,10 @@ public class BadContentTests
             "the menu shows no tiles");
         game.RunFor(0.5);
         game.Tap(Tiles(game).First(t => t.Name == (picture - 1).ToString()));
+        // A picture painted before asks whether to go on with it or start over.
+        var menu = game.Find<MainUiHandler>();
+        game.Runtime.StepUntil(() => game.Scene.Name == "Painter" || menu.continuePanel.Find("Continue") is { ActiveInHierarchy: true }, 120);
+        if (game.Scene.Name == "Main") { game.RunFor(1.2); game.Tap(menu.continuePanel.Find("Continue")!); }
         Assert.True(game.Runtime.StepUntil(() => game.Scene.Name == "Painter", 600), "the picture did not open");
         game.RunFor(1);
         Assert.True(game.Find<MobilePaint>().HasPicture);

@@ -16,13 +16,17 @@ public sealed class MonkeyRun
     public Dictionary<string, int> FramesPerScene { get; } = new();
     public double FramesPerSecond => Frames / Math.Max(Seconds, 1e-9);
 
-    public static MonkeyRun Play(string scene, int seed, int frames, int picture = 1)
+    /// stored: settings written before the first start, as a player who has come far has them.
+    public static MonkeyRun Play(string scene, int seed, int frames, int picture = 1, IReadOnlyDictionary<string, int>? stored = null)
     {
         var run = new MonkeyRun();
         var monkey = new MonkeyInput(seed);
         var watch = new GameWatch();
         var folder = TestGame.NewDataFolder();
-        var game = TestGame.Start(scene, picture, dataFolder: folder);
+        var game = TestGame.Start(scene, picture, dataFolder: folder, beforeStart: rt =>
+        {
+            foreach (var (key, value) in stored ?? new Dictionary<string, int>()) rt.Settings.SetInt(key, value);
+        });
         var clock = Stopwatch.StartNew();
         try
         {

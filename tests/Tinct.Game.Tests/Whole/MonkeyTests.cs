@@ -3,34 +3,45 @@ using Xunit.Abstractions;
 namespace Tinct.Game.Tests.Whole;
 
 /// Seeded random input across the three scenes. Each run starts in its scene and goes wherever
-/// the input takes it (menu, pictures, panels, back to the start after a quit).
+/// the input takes it (menu, pictures, panels, back to the start after a quit), from a fresh
+/// install or from the stored progress of a player who has come far.
 public class MonkeyTests(ITestOutputHelper output)
 {
-    /// Always run: a short session from each scene.
-    public static TheoryData<string, int, int> Everyday => new()
+    private static readonly Dictionary<string, Dictionary<string, int>> States = new()
     {
-        { "Start", 11, 4_000 },
-        { "Main", 12, 6_000 },
-        { "Painter", 13, 10_000 },
+        ["fresh"] = new(),
+        // Everything open, the tutorial done, no magic droppers left: the offer panel and its video.
+        ["far"] = new() { ["CurrentPuzzle"] = 136, ["tutorial_skip"] = 1, ["MagicDroppers"] = 0, ["Stars_Level_3"] = 2 },
+        // Rated, so no rate panel stands between the start and the countdown.
+        ["rated"] = new() { ["CurrentPuzzle"] = 20, ["tutorial_skip"] = 1, ["rate_game"] = 1, ["MagicDroppers"] = 2 },
     };
 
-    /// 200,000 frames in all, most of them where the game has most to get wrong.
-    public static TheoryData<string, int, int> Long => new()
+    /// Always run: 20,000 frames in all.
+    public static TheoryData<string, int, int, string> Everyday => new()
     {
-        { "Start", 101, 30_000 },
-        { "Main", 102, 50_000 },
-        { "Painter", 103, 60_000 },
-        { "Painter", 104, 60_000 },
+        { "Start", 11, 4_000, "fresh" },
+        { "Main", 12, 6_000, "far" },
+        { "Painter", 13, 6_000, "fresh" },
+        { "Painter", 14, 4_000, "rated" },
+    };
+
+    /// 200,000 frames in all (about a minute), most of them where the game has most to get wrong.
+    public static TheoryData<string, int, int, string> Long => new()
+    {
+        { "Start", 101, 30_000, "fresh" },
+        { "Main", 102, 50_000, "far" },
+        { "Painter", 103, 60_000, "rated" },
+        { "Painter", 104, 60_000, "fresh" },
     };
 
     [Theory]
     [MemberData(nameof(Everyday))]
-    public void Random_input_breaks_nothing(string scene, int seed, int frames) => Play(scene, seed, frames);
+    public void Random_input_breaks_nothing(string scene, int seed, int frames, string state) => Play(scene, seed, frames, state);
 
     [Theory]
     [Trait("Category", "Long")]
     [MemberData(nameof(Long))]
-    public void Long_random_input_breaks_nothing(string scene, int seed, int frames) => Play(scene, seed, frames);
+    public void Long_random_input_breaks_nothing(string scene, int seed, int frames, string state) => Play(scene, seed, frames, state);
 
     [Fact]
     public void The_same_seed_gives_the_same_run()
@@ -41,9 +52,9 @@ public class MonkeyTests(ITestOutputHelper output)
         Assert.Equal(a.Restarts, b.Restarts);
     }
 
-    private void Play(string scene, int seed, int frames)
+    private void Play(string scene, int seed, int frames, string state)
     {
-        var run = MonkeyRun.Play(scene, seed, frames);
+        var run = MonkeyRun.Play(scene, seed, frames, picture: 1 + seed % 17, stored: States[state]);
         output.WriteLine(run.ToString());
         Assert.Equal(frames, run.Frames);
     }
