@@ -104,8 +104,12 @@ public sealed class GameRuntime : IDisposable
         Triggers.Clear();
     }
 
+    /// Ends the game: every scene, the persistent objects included, is destroyed (so components
+    /// stop their threads and release what they hold), then changed settings are written.
     public void Dispose()
     {
+        try { Scenes.UnloadAll(); }
+        catch (Exception e) { Log.Error($"tearing the scenes down failed: {e}"); }
         Settings.SaveIfChanged();
         Log.Dispose();
     }

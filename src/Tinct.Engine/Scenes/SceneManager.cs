@@ -37,6 +37,15 @@ public sealed class SceneManager
     /// Builds a scene now; hosts and tests use this for the first scene.
     public Scene LoadNow(string name) => Activate(IndexOrThrow(name));
 
+    /// Destroys the loaded scene and the persistent objects, when the game ends.
+    internal void UnloadAll()
+    {
+        _pending = null;
+        Active?.Unload();
+        Active = null;
+        Persistent.Unload();
+    }
+
     public void KeepAcrossLoads(SceneObject obj)
     {
         if (obj.IsPersistent) return;

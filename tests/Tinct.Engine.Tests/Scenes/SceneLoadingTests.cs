@@ -171,4 +171,21 @@ public class KeptObjectLookupTests
         Assert.Same(probe, t.Scene.Find<Probe>());
         Assert.Null(t.Scene.FindObject("Nothing"));
     }
+
+    [Fact]
+    public void Ending_the_runtime_destroys_the_scene_and_the_persistent_objects()
+    {
+        var t = new TestRuntime(s => s.Create("Menu").Add<Probe>().Label = "scene");
+        var kept = t.Scene.Create("Mediation");
+        var keptProbe = kept.Add<Probe>();
+        keptProbe.Label = "kept";
+        t.Runtime.Scenes.KeepAcrossLoads(kept);
+        var sceneProbe = t.Scene.FindAll<Probe>().Single(p => p.Label == "scene");
+        t.Step();
+
+        t.Dispose();
+
+        Assert.Contains("scene:Destroy", sceneProbe.Journal);
+        Assert.Contains("kept:Destroy", keptProbe.Journal);
+    }
 }
