@@ -63,4 +63,17 @@ public static class StoreLinks
         }
         GamePlatform.Opener.Open(web);
     }
+
+    /// Whether a phone app with this package name is installed (the desktop has none).
+    public static bool IsAppInstalled(string package)
+    {
+        var installed = GamePlatform.InstalledApps.GetInstalledPackages();
+        for (int i = 0; i < installed.Count; i++)
+            if (installed[i] == package) return true;
+        return false;
+    }
+
+    /// The maker's social page: in the social app when it is installed, else on the web.
+    public static void OpenSocialPage(Func<string, bool> isInstalled, Action<string>? log = null) =>
+        Open(isInstalled(SocialAppPackage) ? SocialPageDeepLink : SocialPageWeb, log);
 }

@@ -40,16 +40,8 @@ public sealed partial class RegionsManager
     public void onLikeClick()
     {
         SoundManager.instance?.playSound(0);
-        StoreLinks.Open(checkPackageAppIsPresent(StoreLinks.SocialAppPackage)
-            ? StoreLinks.SocialPageDeepLink
-            : StoreLinks.SocialPageWeb, Log.Warning);
+        StoreLinks.OpenSocialPage(checkPackageAppIsPresent, Log.Warning);
     }
 
-    public bool checkPackageAppIsPresent(string package)
-    {
-        var installed = GamePlatform.InstalledApps.GetInstalledPackages();
-        for (int i = 0; i < installed.Count; i++)
-            if (installed[i] == package) return true;
-        return false;
-    }
+    public bool checkPackageAppIsPresent(string package) => StoreLinks.IsAppInstalled(package);
 }
