@@ -20,7 +20,7 @@ internal static class PainterResultPanel
 
     public static void Add(SceneObject ui, RegionsManager manager, ContentStore content)
     {
-        var panel = ui.AddRect("PuzzleCompletionPanel", Centre, new Vector2(0, 1920), new Vector2(980, 1500));
+        var panel = ui.AddRect("PuzzleCompletionPanel", Centre, new Vector2(0, 1920), new Vector2(980, 1440));
         Card(panel, content, Theme.PanelColor);
         manager.PuzzleCompletionPanel = panel;
 
