@@ -30,14 +30,18 @@ internal static class Children
         return 0;
     }
 
-    public static int HostFrames(int frames, bool sampleTypes = false)
+    /// The painting loop; wholeFrames draws and swaps every frame whole, as the host did before
+    /// it learned to draw only what changed.
+    public static int HostFrames(int frames, bool sampleTypes = false, bool wholeFrames = false)
     {
         using var types = sampleTypes ? new AllocationTypes() : null;
         var folder = NewFolder();
         int total = PaintDrag.WarmUpFrames + frames;
         var replayPath = PaintDrag.Write(folder, total + 10);
         SeasonedPlayer(folder);
-        using var host = NewHost(folder, out var log, "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString());
+        var args = new List<string> { "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString() };
+        if (wholeFrames) args.Add("--whole-frames");
+        using var host = NewHost(folder, out var log, args.ToArray());
         var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames);
         host.Components.Add(probe);
         probe.AfterFrame = f =>

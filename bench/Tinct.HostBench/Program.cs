@@ -17,6 +17,7 @@ switch (mode)
     case "startup": return Parent.Startup(Arg(1, 9));
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
+    case "child-host-frames-whole": return Children.HostFrames(Arg(1, 10_000), wholeFrames: true);
     case "child-host-allocations": return Children.HostFrames(Arg(1, 3000), sampleTypes: true);
     case "open-loop": return OpenLoop.Run(Arg(1, 50));
     case "decode-times": return DecodeTimes.Run(args[1..]);
@@ -33,22 +34,28 @@ internal static class Parent
     public static int Frames(int frames, int rounds)
     {
         var bare = new List<FrameResult>();
+        var whole = new List<FrameResult>();
         var host = new List<FrameResult>();
         for (int r = 0; r < rounds; r++)
         {
-            // Alternate the two, so a slow phase of the machine hits both alike.
+            // Alternate them, so a slow phase of the machine hits all alike.
             bare.Add(RunForResult("child-bare-frames", frames.ToString()));
+            whole.Add(RunForResult("child-host-frames-whole", frames.ToString()));
             host.Add(RunForResult("child-host-frames", frames.ToString()));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1].Median:0.000} ms, host {host[^1].Median:0.000} ms, host allocated {host[^1].Allocated} B, gen0 {host[^1].Gen0}");
+            Console.WriteLine($"round {r + 1}: bare {bare[^1].Median:0.000} ms, host whole frames {whole[^1].Median:0.000} ms, " +
+                              $"host {host[^1].Median:0.000} ms, host allocated {host[^1].Allocated} B, gen0 {host[^1].Gen0}");
         }
         double b = Stats.Median(bare.Select(x => x.Median)), h = Stats.Median(host.Select(x => x.Median));
+        double hw = Stats.Median(whole.Select(x => x.Median));
         Console.WriteLine();
         Console.WriteLine($"frames measured per run: {frames} (after {PaintDrag.WarmUpFrames} warm-up frames), rounds: {rounds}");
         Console.WriteLine("| Loop | Median frame | p90 frame | Mean frame | Allocated in window | Gen0 / Gen1 / Gen2 |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         Row("Bare MonoGame, one 512 x 512 texture (floor)", bare);
+        Row("Tinct host, every frame drawn whole (--whole-frames)", whole);
         Row("Tinct host, painting scene, fast drag, radius 19", host);
         Console.WriteLine();
+        Console.WriteLine($"ratio host whole frames / floor (medians): {hw / b:0.000}");
         Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
         return 0;
     }

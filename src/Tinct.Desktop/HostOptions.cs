@@ -23,13 +23,18 @@ public sealed class HostOptions
     public List<ScreenshotRequest> Screenshots { get; } = new();
     public string? DumpSettingsPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// Every frame drawn whole and swapped, never in part.
+    public bool WholeFrames { get; private set; }
+    /// Every frame drawn in part is compared with the same frame drawn whole; a difference is
+    /// logged and the exit code is 1.
+    public bool CheckFrames { get; private set; }
     /// Pictures the autoplay bot plays, first to last; null plays nothing.
     public (int First, int Last)? Autoplay { get; private set; }
 
     public const string Usage =
         "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
         "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]\n" +
-        "                     [--autoplay FIRST-LAST]";
+        "                     [--autoplay FIRST-LAST] [--whole-frames] [--check-frames]";
 
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -48,6 +53,12 @@ public sealed class HostOptions
             if (arg is "-h" or "--help")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (value == null && arg is "--whole-frames" or "--check-frames")
+            {
+                if (arg == "--whole-frames") options.WholeFrames = true;
+                else options.CheckFrames = true;
                 continue;
             }
             if (!IsKnown(arg))

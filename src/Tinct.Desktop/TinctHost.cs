@@ -29,6 +29,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private FrameRenderer? _renderer;
     private MonoGameAudio? _audio;
     private bool _wasActive = true;
+    private readonly Action _swap;
+    private readonly FrameChecker _checker = new();
 
     public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder)
     {
@@ -37,15 +39,24 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         _log = log;
         _dataFolder = dataFolder;
         _screenshots = options.Screenshots.OrderBy(s => s.Frame).ToList();
+        _swap = () => base.EndDraw();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = !Scripted,
         };
+        // Frames drawn in part rely on the back buffer keeping the last frame; by default MonoGame
+        // clears it whenever drawing comes back to it from a render target.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
         Window.Title = "Tinct";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            FollowWindowSize();
+            _renderer?.Invalidate();
+        };
         IsMouseVisible = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         // A scripted run (replay, frame limit, screenshots) steps once per drawn frame as fast as
@@ -73,7 +84,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         var contentRoot = ContentStore.FindRoot();
         byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
-        _renderer = new FrameRenderer(GraphicsDevice, regular, bold);
+        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter());
+        GraphicsDevice.DeviceReset += (_, _) => _renderer.Invalidate();
         _audio = new MonoGameAudio(_log);
         var runtime = new GameRuntime(new RuntimeOptions
         {
@@ -101,6 +113,20 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
                 _log.Info($"host: result stored by frame {frame}: picture {r.Picture}, {r.Stars} star(s), {r.GameSeconds:0.0} s");
         }
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
+    }
+
+    // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
+    // every frame is drawn whole and swapped.
+    private SubBufferPresenter? Presenter()
+    {
+        if (_options.WholeFrames)
+        {
+            _log.Info("host: every frame drawn whole (--whole-frames)");
+            return null;
+        }
+        var presenter = SubBufferPresenter.TryCreate(out var why);
+        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"host: every frame drawn whole: {why}");
+        return presenter;
     }
 
     private byte[] ReadFont(string contentRoot, string file)
@@ -182,9 +208,13 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         var (w, h) = WindowSize();
         _renderer!.Draw(Runtime!, w, h);
+        if (_options.CheckFrames) _checker.Check(_renderer, GraphicsDevice, _log);
         TakeScreenshots();
         base.Draw(gameTime);
     }
+
+    // The back buffer reaches the window through the renderer: swapped whole, or in parts.
+    protected override void EndDraw() => _renderer!.Show(_swap);
 
     private void TakeScreenshots()
     {
@@ -211,6 +241,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         foreach (var shot in _screenshots)
             _log.Warning($"host: no screenshot {shot.Path}: frame {shot.Frame} was never drawn");
+        if (_options.CheckFrames && !_checker.Report(_log)) ExitCode = 1;
         if (_options.DumpSettingsPath is { } dump && Runtime != null)
         {
             try

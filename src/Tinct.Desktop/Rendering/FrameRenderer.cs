@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TriangleBatch _batch;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly RetainedFrame _retained;
     // The runtime and window size of the last frame shown, for drawing it again on demand.
     private (GameRuntime Runtime, int Width, int Height)? _shown;
     private readonly List<Camera> _cameras = new();
@@ -29,7 +30,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly HashSet<RenderTexture> _stale = new(ReferenceEqualityComparer.Instance);
 
-    public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont)
+    public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont, SubBufferPresenter? presenter = null)
     {
         _device = device;
         _batch = new TriangleBatch(device);
@@ -37,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
         Frame = new FrameTarget(device);
         _world = new WorldRenderer(_batch, Textures);
         _ui = new UiRenderer(_batch, Textures, new TextRenderer(_batch, regularFont, boldFont));
+        _retained = new RetainedFrame(device, _batch, Textures, presenter);
         Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures, RefreshTarget);
     }
 
@@ -45,16 +47,30 @@ internal sealed class FrameRenderer : IDisposable
     public DesktopRenderServices Services { get; }
     /// The game's viewport inside the window, in window pixels (y down).
     public Rectangle Viewport { get; private set; }
+    public RetainedFrame Retained => _retained;
 
     public void Draw(GameRuntime runtime, int windowWidth, int windowHeight)
     {
         Textures.Sweep();
         DrawCameraTargets(runtime);
-        // Straight into the window: a frame drawn off screen and copied over would cost a second
-        // full-window pass every frame, for the few frames anyone reads back.
+        // Recorded, then drawn only where it differs from the frame before (see RetainedFrame).
         _device.SetRenderTarget(null);
-        DrawWindow(runtime, windowWidth, windowHeight);
+        _retained.Begin(windowWidth, windowHeight, Background(runtime));
+        DrawWindow(runtime, windowWidth, windowHeight, clear: !_retained.Enabled);
+        _retained.Draw();
         _shown = (runtime, windowWidth, windowHeight);
+    }
+
+    /// Brings the frame drawn to the window; swap is the device's own present.
+    public void Show(Action swap) => _retained.Show(swap);
+
+    /// The next frames are drawn whole (a new back buffer after a reset or resize).
+    public void Invalidate() => _retained.Invalidate();
+
+    private static XColor Background(GameRuntime runtime)
+    {
+        var camera = runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
+        return (camera?.Background ?? Color.Black).WithAlpha(1f).ToXna();
     }
 
     /// The frame as the window shows it, drawn again into the frame target for a screenshot
@@ -66,7 +82,7 @@ internal sealed class FrameRenderer : IDisposable
         var previousTargets = _device.GetRenderTargets();
         var previousViewport = _device.Viewport;
         _device.SetRenderTarget(target);
-        DrawWindow(runtime, target.Width, target.Height);
+        DrawWindow(runtime, target.Width, target.Height, clear: true);
         Frame.MarkDrawn();
         _device.SetRenderTargets(previousTargets);
         _device.Viewport = previousViewport;
@@ -74,7 +90,7 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     // The letterbox bars, then the viewport: camera background, world under the main camera, UI.
-    private void DrawWindow(GameRuntime runtime, int windowWidth, int windowHeight)
+    private void DrawWindow(GameRuntime runtime, int windowWidth, int windowHeight, bool clear)
     {
         var (x, y, w, h) = Screen.Letterbox(windowWidth, windowHeight);
         Viewport = new Rectangle(x, y, w, h);
@@ -82,7 +98,7 @@ internal sealed class FrameRenderer : IDisposable
         // A clear paints the whole window in the camera's background, far cheaper than a quad;
         // the bars (none in a 9:16 window) are drawn over it.
         var camera = runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
-        _device.Clear((camera?.Background ?? Color.Black).WithAlpha(1f).ToXna());
+        if (clear) _device.Clear(Background(runtime));
         DrawBars(windowWidth, windowHeight);
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(Viewport);
         if (camera != null) _world.Draw(runtime, camera, w, h, bottomRowFirst: false);
@@ -138,6 +154,7 @@ internal sealed class FrameRenderer : IDisposable
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, rt.Width, rt.Height);
         _device.Clear(camera.Background.ToXna());
         _world.Draw(runtime, camera, rt.Width, rt.Height, bottomRowFirst: true);
+        Textures.MarkDrawn(rt);
     }
 
     /// Draws a stale render texture before it is read back, as it would have been drawn.

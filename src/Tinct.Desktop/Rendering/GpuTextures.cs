@@ -33,6 +33,15 @@ internal sealed class GpuTextures : IDisposable
 
     public GpuTextures(GraphicsDevice device) => _device = device;
 
+    /// Rows of a texture drawn anew since the last frame reached the window: uploaded rows of a
+    /// picture, or all of a render target a camera drew into.
+    public readonly record struct ChangedRows(int First, int Last, bool Whole);
+
+    private readonly Dictionary<Texture2D, ChangedRows> _changes = new(ReferenceEqualityComparer.Instance);
+    public IReadOnlyDictionary<Texture2D, ChangedRows> Changes => _changes;
+    public void ForgetChanges() => _changes.Clear();
+    public void MarkDrawn(Texture2D target) => _changes[target] = new ChangedRows(0, target.Height - 1, true);
+
     /// Bytes sent to the GPU so far (for the upload checks in the tests).
     public long UploadedBytes { get; private set; }
     public int Count => _entries.Count;
@@ -82,6 +91,9 @@ internal sealed class GpuTextures : IDisposable
         entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, first, picture.Width, last - first + 1),
             picture.Pixels, first * stride, count);
         entry.UploadedBytes += count;
+        _changes[entry.Texture] = _changes.TryGetValue(entry.Texture, out var was)
+            ? new ChangedRows(Math.Min(was.First, first), Math.Max(was.Last, last), was.Whole)
+            : new ChangedRows(first, last, false);
         UploadedBytes += count;
     }
 

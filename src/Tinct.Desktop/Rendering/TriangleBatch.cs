@@ -5,7 +5,9 @@ namespace Tinct.Desktop.Rendering;
 
 /// Collects textured, colored triangles and draws them in order, one draw call per run of the
 /// same texture and sampler. World, UI and text all go through it, so their order is kept.
-internal sealed class TriangleBatch : IDisposable
+/// While a draw list records, nothing is drawn: every quad and triangle list is kept with its
+/// state, to be drawn later, whole or in part (see RetainedFrame).
+internal sealed partial class TriangleBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -29,6 +31,8 @@ internal sealed class TriangleBatch : IDisposable
 
     public void Begin(Matrix projection, BlendState? blend = null)
     {
+        _projection = projection;
+        _blend = blend ?? BlendState.NonPremultiplied;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = projection;
@@ -44,6 +48,7 @@ internal sealed class TriangleBatch : IDisposable
     public void SetClip(Rectangle? clip)
     {
         Flush();
+        _clip = clip;
         if (clip is { } r)
         {
             _device.ScissorRectangle = r;
@@ -59,6 +64,11 @@ internal sealed class TriangleBatch : IDisposable
     public void Quad(Texture2D? texture, bool smooth, in VertexPositionColorTexture a, in VertexPositionColorTexture b,
                      in VertexPositionColorTexture c, in VertexPositionColorTexture d)
     {
+        if (_recording != null)
+        {
+            RecordQuad(texture, smooth, a, b, c, d);
+            return;
+        }
         Prepare(texture, smooth, 4, 6);
         int v = _vertexCount;
         _vertices[v] = a; _vertices[v + 1] = b; _vertices[v + 2] = c; _vertices[v + 3] = d;
@@ -75,6 +85,11 @@ internal sealed class TriangleBatch : IDisposable
             // Too big for one 16-bit batch: draw it as loose triangles.
             for (int t = 0; t + 2 < indices.Length; t += 3)
                 Triangles(texture, smooth, new[] { vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]] }, new[] { 0, 1, 2 });
+            return;
+        }
+        if (_recording != null)
+        {
+            RecordTriangles(texture, smooth, vertices, indices);
             return;
         }
         Prepare(texture, smooth, vertices.Length, indices.Length);

@@ -170,7 +170,12 @@ internal sealed class UiRenderer
                     e.Vertex(p1.X, p1.Y, u1, v1), e.Vertex(p1.X, p0.Y, u1, v0));
     }
 
-    /// A pie filled clockwise from twelve o'clock, as timer rings fill.
+    /// A pie filled clockwise from twelve o'clock, as timer rings fill. At most six corners (the
+    /// start, four box corners, the end), kept in arrays reused from frame to frame.
+    private readonly float[] _angles = new float[6];
+    private readonly VertexPositionColorTexture[] _pie = new VertexPositionColorTexture[7];
+    private readonly int[] _pieIndices = new int[15];
+
     private void Radial(Texture2D? texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float amount)
     {
         var centre = (box.Min + box.Max) / 2f;
@@ -178,30 +183,36 @@ internal sealed class UiRenderer
         if (amount >= 1f) { Part(texture, smooth, e, box, 0, 0, 1, 1); return; }
         // Angles measured clockwise from straight up; the box corners are kept exact.
         float sweep = amount * MathF.Tau;
-        var angles = new List<float> { 0f };
+        int count = 0;
+        _angles[count++] = 0f;
         float cornerAngle = MathF.Atan2(half.X, half.Y);
-        foreach (var corner in new[] { cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle })
-            if (corner < sweep) angles.Add(corner);
-        angles.Add(sweep);
-        var vertices = new VertexPositionColorTexture[angles.Count + 1];
-        vertices[0] = e.Vertex(centre.X, centre.Y, 0.5f, 0.5f);
-        for (int i = 0; i < angles.Count; i++)
+        AddCorner(cornerAngle, sweep, ref count);
+        AddCorner(MathF.PI - cornerAngle, sweep, ref count);
+        AddCorner(MathF.PI + cornerAngle, sweep, ref count);
+        AddCorner(MathF.Tau - cornerAngle, sweep, ref count);
+        _angles[count++] = sweep;
+        _pie[0] = e.Vertex(centre.X, centre.Y, 0.5f, 0.5f);
+        for (int i = 0; i < count; i++)
         {
-            var dir = new Vector2(MathF.Sin(angles[i]), MathF.Cos(angles[i]));
+            var dir = new Vector2(MathF.Sin(_angles[i]), MathF.Cos(_angles[i]));
             float t = MathF.Min(MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X),
                                 MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y));
             var p = centre + dir * t;
             var uv = (p - box.Min) / (box.Max - box.Min);
-            vertices[i + 1] = e.Vertex(p.X, p.Y, uv.X, uv.Y);
+            _pie[i + 1] = e.Vertex(p.X, p.Y, uv.X, uv.Y);
         }
-        var indices = new int[(angles.Count - 1) * 3];
-        for (int i = 0; i < angles.Count - 1; i++)
+        for (int i = 0; i < count - 1; i++)
         {
-            indices[i * 3] = 0;
-            indices[i * 3 + 1] = i + 1;
-            indices[i * 3 + 2] = i + 2;
+            _pieIndices[i * 3] = 0;
+            _pieIndices[i * 3 + 1] = i + 1;
+            _pieIndices[i * 3 + 2] = i + 2;
         }
-        _batch.Triangles(texture, smooth, vertices, indices);
+        _batch.Triangles(texture, smooth, _pie.AsSpan(0, count + 1), _pieIndices.AsSpan(0, (count - 1) * 3));
+    }
+
+    private void AddCorner(float corner, float sweep, ref int count)
+    {
+        if (corner < sweep) _angles[count++] = corner;
     }
 
     /// Corners keep their size (one sprite pixel = one reference unit), edges and middle stretch.
@@ -218,10 +229,12 @@ internal sealed class UiRenderer
         // A box smaller than its borders shrinks the borders alike rather than folding them over.
         float kx = left + right > size.X ? size.X / (left + right) : 1f;
         float ky = bottom + top > size.Y ? size.Y / (bottom + top) : 1f;
-        float[] xs = { e.Min.X, e.Min.X + left * kx, e.Max.X - right * kx, e.Max.X };
-        float[] ys = { e.Min.Y, e.Min.Y + bottom * ky, e.Max.Y - top * ky, e.Max.Y };
-        float[] us = { 0, Math.Clamp(b.X / sprite.Width, 0, 1), Math.Clamp(1 - b.Z / sprite.Width, 0, 1), 1 };
-        float[] vs = { 0, Math.Clamp(b.Y / sprite.Height, 0, 1), Math.Clamp(1 - b.W / sprite.Height, 0, 1), 1 };
+        // On the stack: a heap array here would be garbage every frame until the JIT's later tiers
+        // learn to keep it off the heap.
+        Span<float> xs = stackalloc float[] { e.Min.X, e.Min.X + left * kx, e.Max.X - right * kx, e.Max.X };
+        Span<float> ys = stackalloc float[] { e.Min.Y, e.Min.Y + bottom * ky, e.Max.Y - top * ky, e.Max.Y };
+        Span<float> us = stackalloc float[] { 0, Math.Clamp(b.X / sprite.Width, 0, 1), Math.Clamp(1 - b.Z / sprite.Width, 0, 1), 1 };
+        Span<float> vs = stackalloc float[] { 0, Math.Clamp(b.Y / sprite.Height, 0, 1), Math.Clamp(1 - b.W / sprite.Height, 0, 1), 1 };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {

@@ -1,0 +1,187 @@
+using Microsoft.Xna.Framework.Graphics;
+using Matrix = Microsoft.Xna.Framework.Matrix;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Tinct.Desktop.Rendering;
+
+/// Draws again only the pixels that can differ from the last frame. The frame is recorded as a
+/// draw list and compared with the last one; the rectangles around primitives that came, went or
+/// changed (or whose texture rows were uploaded again) are drawn into the back buffer, in full
+/// order, scissored to them, and only those rectangles are copied to the window. While painting
+/// that is a band of the canvas, the pointer and a counter or two, not the whole screen.
+///
+/// It needs a presenter that can show parts of the back buffer and leave it intact; without one
+/// (or when most of the window changes, as under the menu's drifting backdrop) the frame is drawn
+/// whole and swapped, exactly as it would be without any of this.
+internal sealed class RetainedFrame
+{
+    /// Past this share of the window, drawing everything and swapping is as cheap.
+    public const double MostOfTheWindow = 0.5;
+    /// A normal swap now and then: MonoGame frees released GPU objects when it swaps.
+    public const int FramesBetweenSwaps = 600;
+    /// The whole back buffer is shown now and then, in case the window lost some of its pixels.
+    public const int FramesBetweenRefreshes = 60;
+    /// A new window settles in its first frames (mapped, resized by the window manager), and so
+    /// may its back buffer: those frames are drawn whole.
+    public const int SettlingFrames = 30;
+
+    private readonly GraphicsDevice _device;
+    private readonly TriangleBatch _batch;
+    private readonly GpuTextures _textures;
+    private readonly SubBufferPresenter? _presenter;
+    private readonly DirtyRegion _dirty = new();
+    private DrawList _current = new(), _previous = new();
+    // The back buffer holds the last frame shown, so that drawing only the changes is enough.
+    private bool _backBufferHoldsLast;
+    private int _framesSinceSwap, _framesSinceRefresh, _settling = SettlingFrames;
+
+    public RetainedFrame(GraphicsDevice device, TriangleBatch batch, GpuTextures textures, SubBufferPresenter? presenter)
+    {
+        _device = device;
+        _batch = batch;
+        _textures = textures;
+        _presenter = presenter;
+    }
+
+    /// How the last frame reached the back buffer, and how it must reach the window.
+    public enum Outcome { Swap, Whole, Partial, Unchanged }
+    public Outcome Last { get; private set; } = Outcome.Swap;
+    /// The rectangles drawn again in the last partial frame.
+    public DirtyRegion Dirty => _dirty;
+    public bool Enabled => _presenter != null;
+
+    /// Starts a frame: while it is enabled, what is drawn until Draw goes into a list (otherwise
+    /// it is drawn at once, over the caller's clear).
+    public void Begin(int windowWidth, int windowHeight, XColor background)
+    {
+        _current.Clear(windowWidth, windowHeight, background);
+        if (Enabled) _batch.Record(_current);
+    }
+
+    /// Ends recording and draws what must be drawn into the back buffer.
+    public void Draw()
+    {
+        if (!Enabled) { Last = Outcome.Swap; return; }
+        _batch.Record(null);
+        var (w, h) = _current.Window;
+        _dirty.Clear();
+        bool sameShape = _backBufferHoldsLast && _previous.Window == _current.Window && _previous.Background == _current.Background;
+        bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0;
+        if (!sameShape || swapDue)
+        {
+            DrawAll();
+            Last = swapDue || Changed() > MostOfTheWindow * w * h ? Outcome.Swap : Outcome.Whole;
+        }
+        else if (Changed() > MostOfTheWindow * w * h)
+        {
+            DrawAll();
+            Last = Outcome.Swap;
+        }
+        else
+        {
+            if (!_dirty.IsEmpty) DrawDirty();
+            Last = _dirty.IsEmpty ? Outcome.Unchanged : Outcome.Partial;
+        }
+        _textures.ForgetChanges();
+        (_previous, _current) = (_current, _previous);
+    }
+
+    /// Brings the back buffer to the window: a swap, or copies of what changed.
+    public void Show(Action swap)
+    {
+        var (w, h) = _previous.Window;
+        bool refresh = ++_framesSinceRefresh >= FramesBetweenRefreshes;
+        switch (Last)
+        {
+            case Outcome.Swap:
+                if (_settling > 0) _settling--;
+                swap();
+                _backBufferHoldsLast = false;
+                _framesSinceSwap = _framesSinceRefresh = 0;
+                return;
+            case Outcome.Whole:
+                refresh = true;
+                break;
+            case Outcome.Partial when !refresh:
+                for (int i = 0; i < _dirty.Count; i++) _presenter!.Copy(_dirty[i], h);
+                break;
+        }
+        if (refresh)
+        {
+            _presenter!.Copy(new Rectangle(0, 0, w, h), h);
+            _framesSinceRefresh = 0;
+        }
+        _backBufferHoldsLast = true;
+    }
+
+    /// The next frames are drawn whole, until the back buffer has settled again.
+    public void Invalidate()
+    {
+        _backBufferHoldsLast = false;
+        _settling = SettlingFrames;
+    }
+
+    /// Fills the dirty region with what differs between the two lists; returns its area.
+    private long Changed()
+    {
+        DrawList was = _previous, now = _current;
+        if (was.Window != now.Window || was.Background != now.Background) return long.MaxValue;
+        int n = was.Count, m = now.Count;
+        int head = 0;
+        while (head < n && head < m && now.SameAs(head, was, head)) AddUploadedRows(head++);
+        int tail = 0;
+        while (tail < n - head && tail < m - head && now.SameAs(m - 1 - tail, was, n - 1 - tail)) AddUploadedRows(m - 1 - tail++);
+        for (int i = head; i < n - tail; i++) _dirty.Add(was[i].Bounds);
+        for (int i = head; i < m - tail; i++) _dirty.Add(now[i].Bounds);
+        return _dirty.Area;
+    }
+
+    // An unchanged primitive over a texture whose rows were uploaded again: only where those rows show.
+    private void AddUploadedRows(int i)
+    {
+        ref readonly var p = ref _current[i];
+        ref readonly var state = ref _current.StateOf(p);
+        if (!_textures.Changes.TryGetValue(state.Texture, out var rows)) return;
+        if (rows.Whole) { _dirty.Add(p.Bounds); return; }
+        _dirty.Add(ScreenBounds.OfRows(_current.Vertices(p), _current.Indices(p), state.Projection, state.Viewport, state.Clip,
+                                       _current.Window, rows.First, rows.Last, state.Texture.Height));
+    }
+
+    private void DrawAll() => DrawAll(_current);
+
+    private void DrawAll(DrawList list)
+    {
+        var (w, h) = list.Window;
+        _device.Viewport = new Viewport(0, 0, w, h);
+        _device.Clear(list.Background);
+        _batch.Replay(list, null);
+        _device.Viewport = new Viewport(0, 0, w, h);
+    }
+
+    /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
+    public void RedrawWhole()
+    {
+        if (Enabled) DrawAll(_previous);
+    }
+
+    private void DrawDirty()
+    {
+        var (w, h) = _current.Window;
+        var window = Matrix.CreateOrthographicOffCenter(0, w, h, 0, -1, 1);
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            var r = _dirty[i];
+            _device.Viewport = new Viewport(0, 0, w, h);
+            // The background under the rectangle first, as the clear does for a whole frame.
+            _batch.SetClip(null);
+            _batch.Begin(window, BlendState.Opaque);
+            var color = _current.Background;
+            _batch.Quad(null, false, Shapes.Vertex(new(r.Left, r.Bottom), color, 0, 0), Shapes.Vertex(new(r.Left, r.Top), color, 0, 1),
+                        Shapes.Vertex(new(r.Right, r.Top), color, 1, 1), Shapes.Vertex(new(r.Right, r.Bottom), color, 1, 0));
+            _batch.End();
+            _batch.Replay(_current, r);
+        }
+        _device.Viewport = new Viewport(0, 0, w, h);
+    }
+}
