@@ -44,9 +44,16 @@ internal sealed class DirtyRegion
     private static bool Touch(Rectangle a, Rectangle b) =>
         a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 
-    private void JoinCheapestPair()
+    /// Joins rectangles while the cheapest join adds fewer than this many pixels.
+    public void JoinWhileCheaperThan(long pixels)
     {
-        int bestI = 0, bestJ = 1;
+        while (_rects.Count > 1 && CheapestPair(out _, out _) < pixels) JoinCheapestPair();
+    }
+
+    private long CheapestPair(out int bestI, out int bestJ)
+    {
+        bestI = 0;
+        bestJ = 1;
         long bestWaste = long.MaxValue;
         for (int i = 0; i < _rects.Count; i++)
             for (int j = i + 1; j < _rects.Count; j++)
@@ -55,6 +62,12 @@ internal sealed class DirtyRegion
                 long waste = (long)u.Width * u.Height - (long)_rects[i].Width * _rects[i].Height - (long)_rects[j].Width * _rects[j].Height;
                 if (waste < bestWaste) { bestWaste = waste; bestI = i; bestJ = j; }
             }
+        return bestWaste;
+    }
+
+    private void JoinCheapestPair()
+    {
+        CheapestPair(out int bestI, out int bestJ);
         var joined = Rectangle.Union(_rects[bestI], _rects[bestJ]);
         _rects.RemoveAt(bestJ);
         _rects.RemoveAt(bestI);

@@ -33,14 +33,18 @@ internal sealed class GpuTextures : IDisposable
 
     public GpuTextures(GraphicsDevice device) => _device = device;
 
-    /// Rows of a texture drawn anew since the last frame reached the window: uploaded rows of a
-    /// picture, or all of a render target a camera drew into.
-    public readonly record struct ChangedRows(int First, int Last, bool Whole);
+    /// Texels of a texture changed since the last frame reached the window (inclusive): what a
+    /// picture marked as changed, or all of a render target a camera drew into.
+    public readonly record struct ChangedArea(int Left, int First, int Right, int Last, bool Whole)
+    {
+        public ChangedArea Union(ChangedArea o) =>
+            new(Math.Min(Left, o.Left), Math.Min(First, o.First), Math.Max(Right, o.Right), Math.Max(Last, o.Last), Whole || o.Whole);
+    }
 
-    private readonly Dictionary<Texture2D, ChangedRows> _changes = new(ReferenceEqualityComparer.Instance);
-    public IReadOnlyDictionary<Texture2D, ChangedRows> Changes => _changes;
+    private readonly Dictionary<Texture2D, ChangedArea> _changes = new(ReferenceEqualityComparer.Instance);
+    public IReadOnlyDictionary<Texture2D, ChangedArea> Changes => _changes;
     public void ForgetChanges() => _changes.Clear();
-    public void MarkDrawn(Texture2D target) => _changes[target] = new ChangedRows(0, target.Height - 1, true);
+    public void MarkDrawn(Texture2D target) => _changes[target] = new ChangedArea(0, 0, target.Width - 1, target.Height - 1, true);
 
     /// Bytes sent to the GPU so far (for the upload checks in the tests).
     public long UploadedBytes { get; private set; }
@@ -64,7 +68,12 @@ internal sealed class GpuTextures : IDisposable
             Upload(entry, picture, 0, picture.Height - 1);
             return entry.Texture;
         }
-        if (picture.TakeChangedRows() is { } rows) Upload(entry, picture, rows.First, rows.Last);
+        if (picture.PeekChangedColumns() is { } columns && picture.TakeChangedRows() is { } rows)
+        {
+            Upload(entry, picture, rows.First, rows.Last);
+            var area = new ChangedArea(columns.Left, rows.First, columns.Right, rows.Last, false);
+            _changes[entry.Texture] = _changes.TryGetValue(entry.Texture, out var was) ? was.Union(area) : area;
+        }
         return entry.Texture;
     }
 
@@ -91,9 +100,6 @@ internal sealed class GpuTextures : IDisposable
         entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, first, picture.Width, last - first + 1),
             picture.Pixels, first * stride, count);
         entry.UploadedBytes += count;
-        _changes[entry.Texture] = _changes.TryGetValue(entry.Texture, out var was)
-            ? new ChangedRows(Math.Min(was.First, first), Math.Max(was.Last, last), was.Whole)
-            : new ChangedRows(first, last, false);
         UploadedBytes += count;
     }
 

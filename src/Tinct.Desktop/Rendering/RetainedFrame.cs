@@ -7,7 +7,7 @@ namespace Tinct.Desktop.Rendering;
 
 /// Draws again only the pixels that can differ from the last frame. The frame is recorded as a
 /// draw list and compared with the last one; the rectangles around primitives that came, went or
-/// changed (or whose texture rows were uploaded again) are drawn into the back buffer, in full
+/// changed (or whose texture changed under them) are drawn into the back buffer, in full
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
 /// that is a band of the canvas, the pointer and a counter or two, not the whole screen.
 ///
@@ -22,6 +22,9 @@ internal sealed class RetainedFrame
     public const int FramesBetweenSwaps = 600;
     /// The whole back buffer is shown now and then, in case the window lost some of its pixels.
     public const int FramesBetweenRefreshes = 60;
+    /// What one more copy to the window costs, in pixels copied (measured with llvmpipe under Xvfb):
+    /// the rectangles drawn apart are joined for the copy while a join adds fewer pixels.
+    public const long CopyCostInPixels = 100_000;
     /// A new window settles in its first frames (mapped, resized by the window manager), and so
     /// may its back buffer: those frames are drawn whole.
     public const int SettlingFrames = 30;
@@ -104,6 +107,9 @@ internal sealed class RetainedFrame
                 refresh = true;
                 break;
             case Outcome.Partial when !refresh:
+                // Each copy has a fixed cost (a flush, a trip to the X server) worth about a
+                // hundred thousand pixels of copying: nearby rectangles go as one.
+                _dirty.JoinWhileCheaperThan(CopyCostInPixels);
                 for (int i = 0; i < _dirty.Count; i++) _presenter!.Copy(_dirty[i], h);
                 break;
         }
@@ -122,7 +128,9 @@ internal sealed class RetainedFrame
         _settling = SettlingFrames;
     }
 
-    /// Fills the dirty region with what differs between the two lists; returns its area.
+    /// Fills the dirty region with what differs between the two lists; returns its area. The lists
+    /// are matched from both ends; a middle of the same length on both sides (something moved or
+    /// changed color, nothing came or went) is matched pair by pair, any other middle counts whole.
     private long Changed()
     {
         DrawList was = _previous, now = _current;
@@ -132,20 +140,30 @@ internal sealed class RetainedFrame
         while (head < n && head < m && now.SameAs(head, was, head)) AddUploadedRows(head++);
         int tail = 0;
         while (tail < n - head && tail < m - head && now.SameAs(m - 1 - tail, was, n - 1 - tail)) AddUploadedRows(m - 1 - tail++);
+        if (n == m)
+        {
+            for (int i = head; i < m - tail; i++)
+            {
+                if (now.SameAs(i, was, i)) { AddUploadedRows(i); continue; }
+                _dirty.Add(was[i].Bounds);
+                _dirty.Add(now[i].Bounds);
+            }
+            return _dirty.Area;
+        }
         for (int i = head; i < n - tail; i++) _dirty.Add(was[i].Bounds);
         for (int i = head; i < m - tail; i++) _dirty.Add(now[i].Bounds);
         return _dirty.Area;
     }
 
-    // An unchanged primitive over a texture whose rows were uploaded again: only where those rows show.
+    // An unchanged primitive over a texture that changed: only where the changed texels show.
     private void AddUploadedRows(int i)
     {
         ref readonly var p = ref _current[i];
         ref readonly var state = ref _current.StateOf(p);
-        if (!_textures.Changes.TryGetValue(state.Texture, out var rows)) return;
-        if (rows.Whole) { _dirty.Add(p.Bounds); return; }
-        _dirty.Add(ScreenBounds.OfRows(_current.Vertices(p), _current.Indices(p), state.Projection, state.Viewport, state.Clip,
-                                       _current.Window, rows.First, rows.Last, state.Texture.Height));
+        if (!_textures.Changes.TryGetValue(state.Texture, out var area)) return;
+        if (area.Whole) { _dirty.Add(p.Bounds); return; }
+        _dirty.Add(ScreenBounds.OfTexels(_current.Vertices(p), _current.Indices(p), state.Projection, state.Viewport, state.Clip,
+                                         _current.Window, area, state.Texture.Width, state.Texture.Height));
     }
 
     private void DrawAll() => DrawAll(_current);

@@ -3,6 +3,7 @@ using Matrix = Microsoft.Xna.Framework.Matrix;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 using XVector3 = Microsoft.Xna.Framework.Vector3;
+using XVector4 = Microsoft.Xna.Framework.Vector4;
 
 namespace Tinct.Desktop.Rendering;
 
@@ -31,26 +32,30 @@ internal static class ScreenBounds
         return Cut(minX, minY, maxX, maxY, viewport, clip, window);
     }
 
-    /// The pixels of a primitive whose texture rows first..last (of a texture height rows high)
-    /// changed: each triangle cut to that band of v, widened by a row either side for filtering.
-    public static Rectangle OfRows(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices,
-                                   in Matrix projection, Rectangle viewport, Rectangle? clip, (int Width, int Height) window,
-                                   int first, int last, int height)
+    /// The pixels of a primitive where the changed texels of its texture show: each triangle cut
+    /// to the changed box in texture space, widened by a texel each way for filtering.
+    public static Rectangle OfTexels(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices,
+                                     in Matrix projection, Rectangle viewport, Rectangle? clip, (int Width, int Height) window,
+                                     GpuTextures.ChangedArea area, int width, int height)
     {
-        float v0 = (first - 1f) / height, v1 = (last + 2f) / height;
+        float u0 = (area.Left - 1f) / width, u1 = (area.Right + 2f) / width;
+        float v0 = (area.First - 1f) / height, v1 = (area.Last + 2f) / height;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        Span<XVector3> polygon = stackalloc XVector3[5];   // x, y in pixels; z = v
-        Span<XVector3> scratch = stackalloc XVector3[5];
+        // Corners as (x, y) in pixels and (u, v); a triangle cut by four lines has at most seven.
+        Span<XVector4> polygon = stackalloc XVector4[8];
+        Span<XVector4> scratch = stackalloc XVector4[8];
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
             for (int k = 0; k < 3; k++)
             {
                 ref readonly var vertex = ref vertices[indices[t + k]];
                 var p = ToPixels(vertex.Position, projection, viewport);
-                polygon[k] = new XVector3(p.X, p.Y, vertex.TextureCoordinate.Y);
+                polygon[k] = new XVector4(p.X, p.Y, vertex.TextureCoordinate.X, vertex.TextureCoordinate.Y);
             }
-            int n = CutBelow(polygon, 3, scratch, v0, keepAbove: true);
-            n = CutBelow(scratch, n, polygon, v1, keepAbove: false);
+            int n = Cut(polygon, 3, scratch, u: true, u0, keepAbove: true);
+            n = Cut(scratch, n, polygon, u: true, u1, keepAbove: false);
+            n = Cut(polygon, n, scratch, u: false, v0, keepAbove: true);
+            n = Cut(scratch, n, polygon, u: false, v1, keepAbove: false);
             for (int k = 0; k < n; k++)
             {
                 minX = MathF.Min(minX, polygon[k].X); maxX = MathF.Max(maxX, polygon[k].X);
@@ -60,23 +65,20 @@ internal static class ScreenBounds
         return minX > maxX ? Rectangle.Empty : Cut(minX, minY, maxX, maxY, viewport, clip, window);
     }
 
-    // One step of polygon clipping against the line v = limit: keeps the side above (v >= limit)
-    // or below it. A triangle cut by two lines has at most five corners.
-    private static int CutBelow(ReadOnlySpan<XVector3> input, int count, Span<XVector3> output, float limit, bool keepAbove)
+    // One step of polygon clipping against the line u = limit (or v = limit): keeps the side
+    // above it or the side below.
+    private static int Cut(ReadOnlySpan<XVector4> input, int count, Span<XVector4> output, bool u, float limit, bool keepAbove)
     {
         int n = 0;
         for (int i = 0; i < count; i++)
         {
             var a = input[i];
             var b = input[(i + 1) % count];
-            bool aIn = keepAbove ? a.Z >= limit : a.Z <= limit;
-            bool bIn = keepAbove ? b.Z >= limit : b.Z <= limit;
-            if (aIn) output[n++] = a;
-            if (aIn != bIn && n < output.Length)
-            {
-                float f = (limit - a.Z) / (b.Z - a.Z);
-                output[n++] = XVector3.Lerp(a, b, f);
-            }
+            float sa = u ? a.Z : a.W, sb = u ? b.Z : b.W;
+            bool aIn = keepAbove ? sa >= limit : sa <= limit;
+            bool bIn = keepAbove ? sb >= limit : sb <= limit;
+            if (aIn && n < output.Length) output[n++] = a;
+            if (aIn != bIn && n < output.Length) output[n++] = XVector4.Lerp(a, b, (limit - sa) / (sb - sa));
         }
         return n;
     }

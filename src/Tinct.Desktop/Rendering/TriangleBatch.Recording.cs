@@ -96,10 +96,14 @@ internal sealed partial class TriangleBatch
         }
         else _device.RasterizerState = RasterizerState.CullNone;
         _device.BlendState = state.Blend;
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
-        _effect.Projection = state.Projection;
-        _effect.Texture = state.Texture;
+        // Setting the effect's matrices makes it compute and upload them again: only on a change.
+        if (_effect.Projection != state.Projection || _effect.World != Matrix.Identity || _effect.View != Matrix.Identity)
+        {
+            _effect.World = Matrix.Identity;
+            _effect.View = Matrix.Identity;
+            _effect.Projection = state.Projection;
+        }
+        if (_effect.Texture != state.Texture) _effect.Texture = state.Texture;
         _device.SamplerStates[0] = state.Sampler;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {

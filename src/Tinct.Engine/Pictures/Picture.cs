@@ -5,6 +5,7 @@ namespace Tinct.Engine.Pictures;
 public sealed class Picture
 {
     private int _changedMin = int.MaxValue, _changedMax = -1;
+    private int _changedLeft = int.MaxValue, _changedRight = -1;
 
     public Picture(int width, int height, byte[]? pixels = null, string name = "")
     {
@@ -73,25 +74,36 @@ public sealed class Picture
     }
 
     /// Marks rows first..last (inclusive, clamped) for the next upload.
-    public void MarkRowsChanged(int first, int last)
+    public void MarkRowsChanged(int first, int last) => MarkChanged(0, first, Width - 1, last);
+
+    /// Marks the pixels left..right, first..last (inclusive, clamped) for the next upload. Uploads
+    /// go by whole rows; the columns tell a host which part of the picture to draw again.
+    public void MarkChanged(int left, int first, int right, int last)
     {
         first = Math.Max(0, first);
         last = Math.Min(Height - 1, last);
-        if (first > last) return;
+        left = Math.Max(0, left);
+        right = Math.Min(Width - 1, right);
+        if (first > last || left > right) return;
         if (first < _changedMin) _changedMin = first;
         if (last > _changedMax) _changedMax = last;
+        if (left < _changedLeft) _changedLeft = left;
+        if (right > _changedRight) _changedRight = right;
         Version++;
     }
 
+    /// The columns changed since the last TakeChangedRows (inclusive), or null when none.
+    public (int Left, int Right)? PeekChangedColumns() => _changedMax < 0 ? null : (_changedLeft, _changedRight);
+
     public void MarkAllChanged() => MarkRowsChanged(0, Height - 1);
 
-    /// The rows changed since the last call (inclusive), or null when none; clears the range.
+    /// The rows changed since the last call (inclusive), or null when none; clears the range (and the columns).
     public (int First, int Last)? TakeChangedRows()
     {
         if (_changedMax < 0) return null;
         var range = (_changedMin, _changedMax);
-        _changedMin = int.MaxValue;
-        _changedMax = -1;
+        _changedMin = _changedLeft = int.MaxValue;
+        _changedMax = _changedRight = -1;
         return range;
     }
 

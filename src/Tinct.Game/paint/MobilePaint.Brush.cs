@@ -15,8 +15,8 @@ public sealed partial class MobilePaint
 
     // The ring's fill when the scene has no ring image; same clamping as the image's fill.
     private float _ringFallback = 1f;
-    // Rows of pixels changed since the last upload (inclusive); empty when _dirtyLast < 0.
-    private int _dirtyFirst = int.MaxValue, _dirtyLast = -1;
+    // Rows and columns of pixels changed since the last upload (inclusive); empty when _dirtyLast < 0.
+    private int _dirtyFirst = int.MaxValue, _dirtyLast = -1, _dirtyLeft = int.MaxValue, _dirtyRight = -1;
     // The brush asked for this upload, so the dirty rows above say all that changed.
     private bool _brushUpdate;
 
@@ -156,7 +156,7 @@ public sealed partial class MobilePaint
             }
         }
         coloredPixelsCount += painted;
-        MarkDirtyRows(y + rowFirst, y + rowLast);
+        MarkDirty(x + colFirst, y + rowFirst, x + colLast, y + rowLast);
     }
 
     /// Stamps along the line from start to end, every (half radius + 1)-th point, start skipped.
@@ -210,9 +210,11 @@ public sealed partial class MobilePaint
 
     private Vector2 HitPixel() => hit.TextureCoord * new Vector2(texWidth, texHeight);
 
-    private void MarkDirtyRows(int first, int last)
+    private void MarkDirty(int left, int first, int right, int last)
     {
         if (first < _dirtyFirst) _dirtyFirst = first;
         if (last > _dirtyLast) _dirtyLast = last;
+        if (left < _dirtyLeft) _dirtyLeft = left;
+        if (right > _dirtyRight) _dirtyRight = right;
     }
 }

@@ -1,7 +1,7 @@
 namespace Tinct.Game.Paint;
 
 /// The canvas upload: the texture shares the canvas bytes, so uploading is telling the host
-/// which rows the stamps of this frame touched. At most one upload a frame.
+/// which rows and columns the stamps of this frame touched. At most one upload a frame.
 public sealed partial class MobilePaint
 {
     public void UpdateTexture()
@@ -10,11 +10,11 @@ public sealed partial class MobilePaint
         textureNeedsUpdate = false;
         if (tex == null) return;
         if (_dirtyLast >= 0)
-            tex.MarkRowsChanged(_dirtyFirst, _dirtyLast);
+            tex.MarkChanged(_dirtyLeft, _dirtyFirst, _dirtyRight, _dirtyLast);
         else if (!_brushUpdate)
             tex.MarkAllChanged(); // someone else changed the canvas: we cannot know which rows
         _brushUpdate = false;
-        _dirtyFirst = int.MaxValue;
-        _dirtyLast = -1;
+        _dirtyFirst = _dirtyLeft = int.MaxValue;
+        _dirtyLast = _dirtyRight = -1;
     }
 }
