@@ -172,9 +172,19 @@ internal sealed class RetainedFrame
     {
         var (w, h) = list.Window;
         _device.Viewport = new Viewport(0, 0, w, h);
-        _device.Clear(list.Background);
+        ClearWhole(list.Background, w, h);
         _batch.Replay(list, null);
         _device.Viewport = new Viewport(0, 0, w, h);
+    }
+
+    // A clear after frames drawn in part must not inherit their scissor: MonoGame's clear puts the
+    // last scissor rectangle back afterwards, and under llvmpipe what followed was then cut to it.
+    // No scissor test and the whole window as the rectangle keep the frame whole.
+    private void ClearWhole(XColor color, int w, int h)
+    {
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.ScissorRectangle = new Rectangle(0, 0, w, h);
+        _device.Clear(color);
     }
 
     /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
