@@ -16,9 +16,10 @@ internal sealed class FrameChecker
     // (and can fail) as they would without the check.
     private const int Every = 7;
     private int _frame;
-    // Off screen, a text edge may round the other way: a few pixels, a few levels apart.
+    // Off screen, edges round the other way (texts, rounded tiles): up to about half a percent of
+    // the menu's pixels; a frame cut short differs in a tenth of them or more.
     private const int OffScreenTolerance = 48;
-    private const double OffScreenShare = 0.001;
+    private const double OffScreenShare = 0.01;
     private byte[] _inPart = Array.Empty<byte>(), _whole = Array.Empty<byte>();
     public int Checked { get; private set; }
     public int InPart { get; private set; }
