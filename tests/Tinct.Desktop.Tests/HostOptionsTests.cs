@@ -31,6 +31,18 @@ public class HostOptionsTests
         Assert.Equal(90, o.Frames);
         Assert.Equal(new[] { new ScreenshotRequest(10, "/tmp/a.png"), new ScreenshotRequest(20, "/tmp/b c.png") }, o.Screenshots);
         Assert.Equal("s.json", o.DumpSettingsPath);
+        Assert.False(o.WholeFrames || o.CheckFrames);
+    }
+
+    [Fact]
+    public void The_frame_switches_take_no_value()
+    {
+        var o = HostOptions.Parse(new[] { "--whole-frames", "--frames", "5", "--check-frames" }, out var error);
+        Assert.Null(error);
+        Assert.True(o.WholeFrames && o.CheckFrames);
+        Assert.Equal(5, o.Frames);
+        HostOptions.Parse(new[] { "--whole-frames=yes" }, out error);
+        Assert.NotNull(error);
     }
 
     [Theory]

@@ -63,6 +63,25 @@ public class PictureTests
     }
 
     [Fact]
+    public void Changed_columns_grow_with_every_box_marked_and_whole_rows_span_the_width()
+    {
+        var picture = new Picture(300, 200);
+        picture.TakeChangedRows();
+        Assert.Null(picture.PeekChangedColumns());
+
+        picture.MarkChanged(40, 10, 60, 20);
+        picture.MarkChanged(-7, 15, 45, 30);     // clamped to the picture
+        Assert.Equal((0, 60), picture.PeekChangedColumns());
+        Assert.Equal((10, 30), picture.TakeChangedRows());
+        Assert.Null(picture.PeekChangedColumns()); // taken with the rows
+
+        picture.MarkChanged(50, 10, 40, 20);     // an empty box marks nothing
+        Assert.Null(picture.PeekChangedColumns());
+        picture.SetPixel(120, 7, new Color32(1, 2, 3, 4));
+        Assert.Equal((0, 299), picture.PeekChangedColumns()); // a pixel set marks its whole row
+    }
+
+    [Fact]
     public void Resizing_keeps_flat_colors_and_the_software_renderer_uses_it()
     {
         var picture = new Picture(8, 4);

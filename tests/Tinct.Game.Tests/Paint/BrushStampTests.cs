@@ -119,7 +119,7 @@ public class BrushStampTests
     }
 
     [Fact]
-    public void A_stamp_in_rows_100_to_140_marks_only_those_rows_for_upload()
+    public void Stamps_in_rows_100_to_140_mark_only_those_rows_and_their_columns_for_upload()
     {
         using var f = Canvas(256, 21);
         var tex = f.Paint.tex!;
@@ -133,6 +133,7 @@ public class BrushStampTests
         f.Game.Step();
 
         Assert.Equal((100, 140), tex.PeekChangedRows());
+        Assert.Equal((40, 148), tex.PeekChangedColumns()); // from the left stamp's left edge to the right one's right
         Assert.False(f.Paint.textureNeedsUpdate);
         Assert.Equal(f.Paint.pixels, tex.Pixels);
     }
