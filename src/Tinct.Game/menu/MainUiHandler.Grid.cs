@@ -83,11 +83,28 @@ public sealed partial class MainUiHandler
     /// next frame, when the painted files have been read, instead of decoding each in turn.
     private void PreloadThumbnails(string category, int count)
     {
+        var painted = PaintedFileNames(category);
         var paths = new List<string>(count + inHousePromoUrls.Count);
         for (int i = 0; i < count; i++)
-            if (!File.Exists(PaintedFile(category, i + 1))) paths.Add(category + "/Small/" + (i + 1));
+            if (!painted.Contains((i + 1).ToString(CultureInfo.InvariantCulture) + ".png")) paths.Add(category + "/Small/" + (i + 1));
         for (int k = 0; k < inHousePromoUrls.Count; k++) paths.Add(PromotionIcon(k));
         Runtime.Content.PreloadPictures(paths);
+    }
+
+    /// The names in the category's folder of painted pictures, read in one go (a new player has
+    /// no folder at all). Only a guess at what the requests will find: a thumbnail preloaded in
+    /// vain is dropped with the next category, one not preloaded is decoded when needed.
+    private static HashSet<string> PaintedFileNames(string category)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var folder = Path.GetDirectoryName(PaintedFile(category, 1));
+        try
+        {
+            if (folder != null && Directory.Exists(folder))
+                foreach (var file in Directory.EnumerateFiles(folder, "*.png")) names.Add(Path.GetFileName(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return names;
     }
 
     private static string PromotionIcon(int id) => "Promos/" + id + "Icon";
