@@ -18,7 +18,7 @@ public sealed class ContentStore
         _root = root;
         _log = log;
         _ = mainThread; // kept in the signature for hosts that build their own store
-        DecoderWarmUp.Start();
+        PngCodec.WarmUp();
     }
 
     public string Root => _root;

@@ -26,6 +26,10 @@ public static class PngCodec
         }
     }
 
+    /// Compiles the decoder and loads zlib on a background thread, once per process, so that the
+    /// first picture decoded does not pay for it. The content store calls it when it opens.
+    public static void WarmUp() => DecoderWarmUp.Start();
+
     public static byte[] Encode(Picture picture)
     {
         var topFirst = FlipRows(picture.Pixels, picture.Width, picture.Height);
