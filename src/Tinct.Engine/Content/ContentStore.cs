@@ -11,12 +11,14 @@ public sealed class ContentStore
     private readonly Log _log;
     private readonly Dictionary<string, object> _cache = new();
     private readonly List<FileRequest> _requests = new();
+    private readonly Dictionary<string, PicturePreload> _preloads = new();
 
     public ContentStore(string root, Log log, MainThreadQueue mainThread)
     {
         _root = root;
         _log = log;
         _ = mainThread; // kept in the signature for hosts that build their own store
+        PngCodec.WarmUp();
     }
 
     public string Root => _root;
@@ -39,12 +41,60 @@ public sealed class ContentStore
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
-    public Picture? LoadPicture(string path) => Load(path, ".png", bytes =>
+    public Picture? LoadPicture(string path)
     {
-        var picture = PngCodec.TryDecode(bytes, path, out var error);
-        if (picture == null) _log.Warning($"resource \"{path}\" is not a readable picture: {error}");
+        if (_preloads.Count > 0 && _preloads.Remove(path + ".png", out var preload))
+        {
+            if (!IsCached(path + ".png")) return TakePreloaded(path, preload);
+            preload.Abandon();
+        }
+        return Load(path, ".png", bytes =>
+        {
+            var picture = PngCodec.TryDecode(bytes, path, out var error);
+            if (picture == null) _log.Warning(NotAPictureWarning(path, error));
+            return picture;
+        });
+    }
+
+    private Picture? TakePreloaded(string path, PicturePreload preload)
+    {
+        var (picture, warning) = preload.Take();
+        if (warning != null) _log.Warning(warning);
+        if (picture != null) _cache[path + ".png"] = picture;
         return picture;
-    });
+    }
+
+    /// Starts reading and decoding pictures on worker threads, for a caller that is about to load
+    /// many: LoadPicture of one of them then takes its result (waiting for it if need be), and
+    /// returns, caches and logs just what it would have without the preload. Pictures already
+    /// cached or already on their way are skipped; unsafe paths are left to LoadPicture to refuse.
+    public void PreloadPictures(IEnumerable<string> paths)
+    {
+        var batch = new List<PicturePreload>();
+        foreach (var path in paths)
+        {
+            var key = path + ".png";
+            if (IsCached(key) || _preloads.ContainsKey(key) || !IsSafeResourcePath(path)) continue;
+            var preload = new PicturePreload(FullPath(path, ".png"), path);
+            _preloads[key] = preload;
+            batch.Add(preload);
+        }
+        PicturePreload.Start(batch);
+    }
+
+    private bool IsCached(string key) => _cache.TryGetValue(key, out var cached) && cached is not Picture { IsReleased: true };
+
+    /// The worker's half of a picture load: the same reads and checks as a direct load, with the
+    /// warning handed back instead of logged.
+    internal static (Picture? Picture, string? Warning) ReadPicture(string full, string path)
+    {
+        var bytes = ReadAsset(full, path, out var warning);
+        if (bytes == null) return (null, warning);
+        var picture = PngCodec.TryDecode(bytes, path, out var error);
+        return picture == null ? (null, NotAPictureWarning(path, error)) : (picture, null);
+    }
+
+    private static string NotAPictureWarning(string path, string? error) => $"resource \"{path}\" is not a readable picture: {error}";
 
     public string? LoadText(string path, string extension = ".json") =>
         Load(path, extension, bytes => System.Text.Encoding.UTF8.GetString(bytes));
@@ -69,7 +119,13 @@ public sealed class ContentStore
     }
 
     /// Drops every cached asset; the owners of loaded objects keep theirs.
-    public void UnloadUnused() => _cache.Clear();
+    public void UnloadUnused()
+    {
+        _cache.Clear();
+        // Pictures still on their way were asked for what is now unused too.
+        foreach (var preload in _preloads.Values) preload.Abandon();
+        _preloads.Clear();
+    }
 
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next
     /// frame, never inside this call. Reading on the frame boundary rather than on a worker thread
@@ -119,22 +175,32 @@ public sealed class ContentStore
             _log.Warning($"resource path \"{path}\" refused: it leaves the content folder");
             return null;
         }
-        var full = FullPath(path, extension);
-        if (!File.Exists(full))
+        var bytes = ReadAsset(FullPath(path, extension), path, out var warning);
+        if (bytes == null)
         {
-            _log.Warning($"resource \"{path}\" not found ({full})");
-            return null;
-        }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(full); }
-        catch (Exception e)
-        {
-            _log.Warning($"resource \"{path}\" cannot be read: {e.Message}");
+            _log.Warning(warning!);
             return null;
         }
         var asset = convert(bytes);
         if (asset != null) _cache[key] = asset;
         return asset;
+    }
+
+    /// The file's bytes, or null and the warning to log when it is missing or unreadable.
+    private static byte[]? ReadAsset(string full, string path, out string? warning)
+    {
+        warning = null;
+        if (!File.Exists(full))
+        {
+            warning = $"resource \"{path}\" not found ({full})";
+            return null;
+        }
+        try { return File.ReadAllBytes(full); }
+        catch (Exception e)
+        {
+            warning = $"resource \"{path}\" cannot be read: {e.Message}";
+            return null;
+        }
     }
 
     private string FullPath(string path, string extension) => Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);

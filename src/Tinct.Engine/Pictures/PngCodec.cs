@@ -6,6 +6,8 @@ namespace Tinct.Engine.Pictures;
 /// PNG decode and encode. PNG rows run top first; pictures run bottom first, so rows are flipped.
 public static class PngCodec
 {
+    private static readonly object GeneralDecoderGate = new();
+
     /// Decodes a PNG (or any format the decoder knows) into a picture; null with a reason when it cannot.
     public static Picture? TryDecode(byte[] data, string name, out string? error)
     {
@@ -14,7 +16,11 @@ public static class PngCodec
         if (PngFastDecoder.TryDecode(data, name) is { } common) return common;
         try
         {
-            var image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            ImageResult image;
+            // The general decoder keeps its last failure's reason in a static field: pictures
+            // decoded on several threads at once (the menu's thumbnails) take turns here, so that
+            // each failure reports its own reason.
+            lock (GeneralDecoderGate) image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             if (image.Width <= 0 || image.Height <= 0) { error = "the image has no pixels"; return null; }
             var pixels = FlipRows(image.Data, image.Width, image.Height);
             return new Picture(image.Width, image.Height, pixels, name);
@@ -25,6 +31,10 @@ public static class PngCodec
             return null;
         }
     }
+
+    /// Compiles the decoder and loads zlib on a background thread, once per process, so that the
+    /// first picture decoded does not pay for it. The content store calls it when it opens.
+    public static void WarmUp() => DecoderWarmUp.Start();
 
     public static byte[] Encode(Picture picture)
     {

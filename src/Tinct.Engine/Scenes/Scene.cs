@@ -5,6 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
+    // The same components as a set: asking the list whether it holds a component made every
+    // component added cost a walk over the whole scene (a grid of 160 tiles took 20 ms).
+    private readonly HashSet<Component> _componentSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _frameBuffer = new();
     private int _batchDepth;
@@ -133,7 +136,7 @@ public sealed class Scene
         {
             o.Scene = this;
             foreach (var c in o.Components)
-                if (!_components.Contains(c)) OnComponentAdded(c);
+                if (!_componentSet.Contains(c)) OnComponentAdded(c);
         }
     }
 
@@ -146,7 +149,7 @@ public sealed class Scene
         if (obj.Parent != null) obj.SetParent(null);
         _roots.Remove(obj);
         foreach (var o in obj.SelfAndDescendants())
-            foreach (var c in o.Components) _components.Remove(c);
+            foreach (var c in o.Components) { _components.Remove(c); _componentSet.Remove(c); }
         _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
         foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
         target._roots.Add(obj);
@@ -161,7 +164,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        if (!_components.Contains(c)) _components.Add(c);
+        if (_componentSet.Add(c)) _components.Add(c);
         if (c.Awoken) return;
         if (_batchDepth > 0) { _pendingAwake.Add(c); return; }
         if (c.Owner.ActiveInHierarchy) c.RunAwake();
@@ -212,6 +215,7 @@ public sealed class Scene
     {
         if (!_needsCompaction) return;
         _components.RemoveAll(c => c.Destroyed);
+        _componentSet.RemoveWhere(c => c.Destroyed);
         _needsCompaction = false;
     }
 
@@ -225,6 +229,7 @@ public sealed class Scene
         }
         _roots.Clear();
         _components.Clear();
+        _componentSet.Clear();
         _pendingAwake.Clear();
         IsUnloaded = true;
     }

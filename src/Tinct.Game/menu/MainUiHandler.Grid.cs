@@ -65,17 +65,54 @@ public sealed partial class MainUiHandler
             loadInScroller(null);
             return;
         }
+        PreloadThumbnails(category, count);
+        var painted = new PaintedThumbnails();
         for (int i = 0; i < count; i++)
         {
-            var request = Runtime.Content.RequestFile("file://" + GameConfig.persistentDataPath + "/" + category + "/TargetTexture/" + (i + 1) + ".png");
-            StartRoutine(LoadSingleImage(request, i, generation, category));
+            var request = Runtime.Content.RequestFile("file://" + PaintedFile(category, i + 1));
+            painted.Add(request);
+            StartRoutine(LoadSingleImage(request, i, generation, category, painted));
         }
     }
 
-    public Routine loadSingleImage(FileRequest request, int image_index) =>
-        StartRoutine(LoadSingleImage(request, image_index, _loadGeneration, GameConfig.folderName));
+    private static string PaintedFile(string category, int pictureNumber) =>
+        GameConfig.persistentDataPath + "/" + category + "/TargetTexture/" + pictureNumber + ".png";
 
-    private IEnumerable<Wait> LoadSingleImage(FileRequest request, int image_index, int generation, string category)
+    /// The packaged thumbnails the grid will fall back on (no painted file) and the promotion
+    /// icons start decoding on worker threads now; the routines below take them in order on the
+    /// next frame, when the painted files have been read, instead of decoding each in turn.
+    private void PreloadThumbnails(string category, int count)
+    {
+        var painted = PaintedFileNames(category);
+        var paths = new List<string>(count + inHousePromoUrls.Count);
+        for (int i = 0; i < count; i++)
+            if (!painted.Contains((i + 1).ToString(CultureInfo.InvariantCulture) + ".png")) paths.Add(category + "/Small/" + (i + 1));
+        for (int k = 0; k < inHousePromoUrls.Count; k++) paths.Add(PromotionIcon(k));
+        Runtime.Content.PreloadPictures(paths);
+    }
+
+    /// The names in the category's folder of painted pictures, read in one go (a new player has
+    /// no folder at all). Only a guess at what the requests will find: a thumbnail preloaded in
+    /// vain is dropped with the next category, one not preloaded is decoded when needed.
+    private static HashSet<string> PaintedFileNames(string category)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var folder = Path.GetDirectoryName(PaintedFile(category, 1));
+        try
+        {
+            if (folder != null && Directory.Exists(folder))
+                foreach (var file in Directory.EnumerateFiles(folder, "*.png")) names.Add(Path.GetFileName(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return names;
+    }
+
+    private static string PromotionIcon(int id) => "Promos/" + id + "Icon";
+
+    public Routine loadSingleImage(FileRequest request, int image_index) =>
+        StartRoutine(LoadSingleImage(request, image_index, _loadGeneration, GameConfig.folderName, null));
+
+    private IEnumerable<Wait> LoadSingleImage(FileRequest request, int image_index, int generation, string category, PaintedThumbnails? painted)
     {
         yield return Wait.Until(() => request.IsDone);
         if (generation != _loadGeneration) yield break;
@@ -83,7 +120,9 @@ public sealed partial class MainUiHandler
         Picture? texture = null;
         if (request.HasData)
         {
-            texture = PngCodec.TryDecode(request.Bytes!, request.Address, out var error);
+            string? error;
+            if (painted != null) (texture, error) = painted.Take(request);
+            else texture = PngCodec.TryDecode(request.Bytes!, request.Address, out error);
             if (texture == null)
                 Log.Warning($"menu: painted picture {request.Address} is not readable ({error}); showing the packaged thumbnail");
         }
@@ -129,7 +168,7 @@ public sealed partial class MainUiHandler
     {
         tile.Tag = "Ad";
         tile.Name = adsId.ToString(CultureInfo.InvariantCulture);
-        SetTileImage(tile, Runtime.Content.LoadPicture("Promos/" + adsId + "Icon"));
+        SetTileImage(tile, Runtime.Content.LoadPicture(PromotionIcon(adsId)));
         tile.GetChild(0).GetChild(1).SetActive(false);
         adCounter++;
         adsId++;

@@ -116,6 +116,54 @@ public class ContentStoreTests
         Assert.False(content.LoadPicture("Promos/0Icon")!.IsReleased);
     }
 
+    public static TheoryData<string, byte[]?> PreloadCases => new()
+    {
+        { "a good picture", null },
+        { "a missing file", Array.Empty<byte>() },
+        { "a broken file", new byte[] { 137, 80, 78, 71, 1, 2, 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreloadCases))]
+    public void A_preloaded_picture_loads_caches_and_logs_as_a_direct_load(string what, byte[]? file)
+    {
+        // Two stores over the same files, one loading directly and one after a preload.
+        (Picture? Picture, Picture? Again, string[] Log) LoadIn(bool preload)
+        {
+            using var t = new TestRuntime();
+            if (file == null) ContentFile(t, "Mixer/Small/7.png", Png(70));
+            else if (file.Length > 0) ContentFile(t, "Mixer/Small/7.png", file);
+            var content = t.Runtime.Content;
+            if (preload) content.PreloadPictures(new[] { "Mixer/Small/7" });
+            var picture = content.LoadPicture("Mixer/Small/7");
+            // Without the time each line starts with, and with the store's own folder named alike.
+            var lines = t.Runtime.Log.Recent.Select(l => l[13..].Replace(content.Root, "<root>")).ToArray();
+            return (picture, content.LoadPicture("Mixer/Small/7"), lines);
+        }
+
+        var direct = LoadIn(preload: false);
+        var preloaded = LoadIn(preload: true);
+        Assert.Equal(direct.Picture?.Pixels, preloaded.Picture?.Pixels);
+        Assert.Same(preloaded.Picture, preloaded.Again);
+        Assert.True(direct.Log.SequenceEqual(preloaded.Log), what + ": " + string.Join(" | ", preloaded.Log));
+        Assert.Equal(file != null, preloaded.Log.Any(l => l.Contains("[warn]") && l.Contains("Mixer/Small/7")));
+    }
+
+    [Fact]
+    public void Preloads_still_on_their_way_are_dropped_with_the_unused_resources()
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Promos/1Icon.png", Png(10));
+        var content = t.Runtime.Content;
+        content.PreloadPictures(new[] { "Promos/1Icon", "Promos/1Icon", "../outside" });
+        content.UnloadUnused();
+        ContentFile(t, "Promos/1Icon.png", Png(99));
+        Assert.Equal(99, content.LoadPicture("Promos/1Icon")!.GetPixel32(0, 0).r);
+        // An unsafe path is not preloaded; the load refuses it as always.
+        Assert.Null(content.LoadPicture("../outside"));
+        Assert.True(t.Runtime.Log.Contains("refused"));
+    }
+
     [Fact]
     public void A_file_request_completes_on_a_later_frame_never_inside_the_call()
     {

@@ -56,6 +56,15 @@ public class PngFastDecoderTests
     }
 
     [Fact]
+    public void The_warm_up_picture_goes_through_the_quick_decoder()
+    {
+        // A warm-up the quick decoder turned down would warm nothing, silently.
+        var picture = PngFastDecoder.TryDecode(DecoderWarmUp.TinyPicture(), "warm-up");
+        Assert.NotNull(picture);
+        Assert.Equal((1, 5), (picture!.Width, picture.Height));
+    }
+
+    [Fact]
     public void A_palette_file_with_transparent_entries_decodes_to_the_general_decoders_pixels()
     {
         var palette = new byte[] { 255, 0, 0, 0, 255, 0, 0, 0, 255, 10, 20, 30 };

@@ -1,3 +1,4 @@
+using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Game.State;
 using Tinct.Game.Tests.Harness;
@@ -14,10 +15,12 @@ public class ThumbnailTests : IDisposable
         for (int n = 1; n <= 3; n++) WritePng(Path.Combine(_content, "Mixer", "Small", n + ".png"), 4);
     }
 
-    private static void WritePng(string path, int size)
+    private static void WritePng(string path, int size, byte red = 0)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, PngCodec.Encode(new Picture(size, size)));
+        var picture = new Picture(size, size);
+        picture.Fill(new Color32(red, 0, 0, 255));
+        File.WriteAllBytes(path, PngCodec.Encode(picture));
     }
 
     [Fact]
@@ -38,6 +41,28 @@ public class ThumbnailTests : IDisposable
         Assert.True(menu.Runtime.Log.Contains("3.png is not readable"));
         Assert.Same(icons[0], MenuGame.Thumbnail(menu.Picture(0)));
         Assert.Null(MenuGame.Thumbnail(menu.Picture(3)));
+    }
+
+    [Fact]
+    public void Each_slot_gets_its_own_picture_when_painted_and_packaged_thumbnails_mix()
+    {
+        // Decoded side by side, taken in order: a mix-up between slots shows as a wrong color.
+        const int count = 24;
+        for (int n = 1; n <= count; n++)
+        {
+            WritePng(Path.Combine(_content, "Mixer", "Small", n + ".png"), 4, (byte)n);
+            if (n % 3 == 0) WritePng(Path.Combine(_data, "Mixer", "TargetTexture", n + ".png"), 8, (byte)(100 + n));
+        }
+
+        using var menu = MenuGame.Start(counts: new[] { count }, contentRoot: _content, dataFolder: _data).WaitForGrid();
+
+        var icons = GameConfig.regionIcons!;
+        for (int i = 0; i < count; i++)
+        {
+            int n = i + 1;
+            Assert.Equal(n % 3 == 0 ? 100 + n : n, icons[i]!.GetPixel32(0, 0).r);
+            Assert.Same(icons[i], MenuGame.Thumbnail(menu.Picture(i)));
+        }
     }
 
     [Fact]
