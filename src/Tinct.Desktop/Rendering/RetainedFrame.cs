@@ -9,7 +9,7 @@ namespace Tinct.Desktop.Rendering;
 /// draw list and compared with the last one; the rectangles around primitives that came, went or
 /// changed (or whose texture changed under them) are drawn into the back buffer, in full
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
-/// that is a band of the canvas, the pointer and a counter or two, not the whole screen.
+/// that is a box around the brush, the pointer and a counter or two, not the whole screen.
 ///
 /// It needs a presenter that can show parts of the back buffer and leave it intact; without one
 /// (or when most of the window changes, as under the menu's drifting backdrop) the frame is drawn
@@ -50,7 +50,7 @@ internal sealed class RetainedFrame
     /// How the last frame reached the back buffer, and how it must reach the window.
     public enum Outcome { Swap, Whole, Partial, Unchanged }
     public Outcome Last { get; private set; } = Outcome.Swap;
-    /// The rectangles drawn again in the last partial frame.
+    /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
     public bool Enabled => _presenter != null;
 
