@@ -1,8 +1,8 @@
 namespace Tinct.Game.Ads;
 
-/// How the menu, the ad test panel and the hint offer reach rewarded videos. By default it goes to
-/// the ad mediation (no mediation object: no video ready); tests put a stand-in here, because only
-/// the mediation itself can raise its reward report.
+/// How the menu, the ad test panel and the puzzle's offers (hints, time, magic droppers) reach
+/// rewarded videos. By default it goes to the ad mediation (no mediation object: no video ready);
+/// tests put a stand-in here, because only the mediation itself can raise its reward report.
 internal static class RewardedVideos
 {
     internal static Func<bool> IsReady = DefaultIsReady;

@@ -58,14 +58,13 @@ public sealed partial class RegionsManager
     public void GetTimeBonus()
     {
         SoundManager.instance?.playSound(0);
-        var ads = AdsMediation.instance;
-        if (ads == null || !ads.isRewardedVideoReady())
+        if (!RewardedVideos.IsReady())
         {
             showToast(VideoNotAvailableToast);
             return;
         }
-        AdsMediation.rewardUserNow += rewardTime;
-        ads.showRewardedVideo();
+        RewardedVideos.Subscribe(rewardTime);
+        RewardedVideos.Show();
     }
 
     public void rewardTime(bool isCompleted)
@@ -87,7 +86,7 @@ public sealed partial class RegionsManager
         }
         else showToast(IncompleteVideoToast);
         hideGetBonusTimePanel();
-        AdsMediation.rewardUserNow -= rewardTime;
+        RewardedVideos.Unsubscribe(rewardTime);
     }
 
     public void hideGetBonusTimePanel()

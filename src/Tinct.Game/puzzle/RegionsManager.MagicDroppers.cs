@@ -76,14 +76,13 @@ public sealed partial class RegionsManager
     public void Get1DropperReward()
     {
         SoundManager.instance?.playSound(0);
-        var ads = AdsMediation.instance;
-        if (ads == null || !ads.isRewardedVideoReady())
+        if (!RewardedVideos.IsReady())
         {
             showToast(VideoNotAvailableToast);
             return;
         }
-        AdsMediation.rewardUserNow += rewardDropper;
-        ads.showRewardedVideo();
+        RewardedVideos.Subscribe(rewardDropper);
+        RewardedVideos.Show();
     }
 
     public void rewardDropper(bool isCompleted)
@@ -97,7 +96,7 @@ public sealed partial class RegionsManager
         }
         else showToast(IncompleteVideoToast);
         HideMagicDropperOfferPanel();
-        AdsMediation.rewardUserNow -= rewardDropper;
+        RewardedVideos.Unsubscribe(rewardDropper);
     }
 
     public void HideMagicDropperOfferPanel()
