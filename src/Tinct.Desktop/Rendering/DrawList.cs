@@ -28,10 +28,8 @@ internal sealed class DrawList
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private short[] _indices = new short[6144];
 
-    public int StateCount { get; private set; }
+    private int _stateCount, _vertexTotal, _indexTotal;
     public int Count { get; private set; }
-    public int VertexTotal { get; private set; }
-    public int IndexTotal { get; private set; }
     /// The window's size and background color: a change in either redraws everything.
     public (int Width, int Height) Window { get; private set; }
     public Microsoft.Xna.Framework.Color Background { get; private set; }
@@ -44,7 +42,7 @@ internal sealed class DrawList
 
     public void Clear(int windowWidth, int windowHeight, Microsoft.Xna.Framework.Color background)
     {
-        StateCount = Count = VertexTotal = IndexTotal = 0;
+        _stateCount = Count = _vertexTotal = _indexTotal = 0;
         Window = (windowWidth, windowHeight);
         Background = background;
     }
@@ -53,25 +51,25 @@ internal sealed class DrawList
     public void Add(in DrawState state, ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices)
     {
         if (vertices.Length == 0 || indices.Length < 3) return;
-        if (StateCount == 0 || !_states[StateCount - 1].Equals(state))
+        if (_stateCount == 0 || !_states[_stateCount - 1].Equals(state))
         {
-            if (StateCount == _states.Length) Array.Resize(ref _states, _states.Length * 2);
-            _states[StateCount++] = state;
+            if (_stateCount == _states.Length) Array.Resize(ref _states, _states.Length * 2);
+            _states[_stateCount++] = state;
         }
         if (Count == _primitives.Length) Array.Resize(ref _primitives, _primitives.Length * 2);
-        Grow(ref _vertices, VertexTotal + vertices.Length);
-        Grow(ref _indices, IndexTotal + indices.Length);
-        vertices.CopyTo(_vertices.AsSpan(VertexTotal));
-        indices.CopyTo(_indices.AsSpan(IndexTotal));
+        Grow(ref _vertices, _vertexTotal + vertices.Length);
+        Grow(ref _indices, _indexTotal + indices.Length);
+        vertices.CopyTo(_vertices.AsSpan(_vertexTotal));
+        indices.CopyTo(_indices.AsSpan(_indexTotal));
         _primitives[Count++] = new Primitive
         {
-            State = StateCount - 1,
-            FirstVertex = VertexTotal, VertexCount = vertices.Length,
-            FirstIndex = IndexTotal, IndexCount = indices.Length,
+            State = _stateCount - 1,
+            FirstVertex = _vertexTotal, VertexCount = vertices.Length,
+            FirstIndex = _indexTotal, IndexCount = indices.Length,
             Bounds = ScreenBounds.Of(vertices, state.Projection, state.Viewport, state.Clip, Window),
         };
-        VertexTotal += vertices.Length;
-        IndexTotal += indices.Length;
+        _vertexTotal += vertices.Length;
+        _indexTotal += indices.Length;
     }
 
     /// Whether primitive i of this list and primitive j of another draw the same pixels, given

@@ -55,8 +55,9 @@ internal sealed class FrameRenderer : IDisposable
         DrawCameraTargets(runtime);
         // Recorded, then drawn only where it differs from the frame before (see RetainedFrame).
         _device.SetRenderTarget(null);
-        _retained.Begin(windowWidth, windowHeight, Background(runtime));
-        DrawWindow(runtime, windowWidth, windowHeight, clear: !_retained.Enabled);
+        var camera = MainCamera(runtime);
+        _retained.Begin(windowWidth, windowHeight, Background(camera));
+        DrawWindow(runtime, camera, windowWidth, windowHeight, clear: !_retained.Enabled);
         _retained.Draw();
         _shown = (runtime, windowWidth, windowHeight);
     }
@@ -67,11 +68,10 @@ internal sealed class FrameRenderer : IDisposable
     /// The next frames are drawn whole (a new back buffer after a reset or resize).
     public void Invalidate() => _retained.Invalidate();
 
-    private static XColor Background(GameRuntime runtime)
-    {
-        var camera = runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
-        return (camera?.Background ?? Color.Black).WithAlpha(1f).ToXna();
-    }
+    private static Camera? MainCamera(GameRuntime runtime) => runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
+
+    // The window's background: the main camera's, always opaque.
+    private static XColor Background(Camera? camera) => (camera?.Background ?? Color.Black).WithAlpha(1f).ToXna();
 
     /// The frame as the window shows it, drawn again into the frame target for a screenshot
     /// or a screen capture; its HasFrame stays false until a frame has been drawn.
@@ -82,7 +82,7 @@ internal sealed class FrameRenderer : IDisposable
         var previousTargets = _device.GetRenderTargets();
         var previousViewport = _device.Viewport;
         _device.SetRenderTarget(target);
-        DrawWindow(runtime, target.Width, target.Height, clear: true);
+        DrawWindow(runtime, MainCamera(runtime), target.Width, target.Height, clear: true);
         Frame.MarkDrawn();
         _device.SetRenderTargets(previousTargets);
         _device.Viewport = previousViewport;
@@ -90,15 +90,14 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     // The letterbox bars, then the viewport: camera background, world under the main camera, UI.
-    private void DrawWindow(GameRuntime runtime, int windowWidth, int windowHeight, bool clear)
+    private void DrawWindow(GameRuntime runtime, Camera? camera, int windowWidth, int windowHeight, bool clear)
     {
         var (x, y, w, h) = Screen.Letterbox(windowWidth, windowHeight);
         Viewport = new Rectangle(x, y, w, h);
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, windowWidth, windowHeight);
         // A clear paints the whole window in the camera's background, far cheaper than a quad;
         // the bars (none in a 9:16 window) are drawn over it.
-        var camera = runtime.Scenes.Active is { } scene ? Camera.Main(scene) : null;
-        if (clear) _device.Clear(Background(runtime));
+        if (clear) _device.Clear(Background(camera));
         DrawBars(windowWidth, windowHeight);
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(Viewport);
         if (camera != null) _world.Draw(runtime, camera, w, h, bottomRowFirst: false);

@@ -71,15 +71,13 @@ internal sealed class RetainedFrame
         _dirty.Clear();
         bool sameShape = _backBufferHoldsLast && _previous.Window == _current.Window && _previous.Background == _current.Background;
         bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0;
-        if (!sameShape || swapDue)
+        bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
+        if (swapDue || most || !sameShape)
         {
+            // Drawn whole: swapped when most of it changed (or a swap is due), else copied whole,
+            // so that the back buffer holds the frame again.
             DrawAll();
-            Last = swapDue || Changed() > MostOfTheWindow * w * h ? Outcome.Swap : Outcome.Whole;
-        }
-        else if (Changed() > MostOfTheWindow * w * h)
-        {
-            DrawAll();
-            Last = Outcome.Swap;
+            Last = swapDue || most ? Outcome.Swap : Outcome.Whole;
         }
         else
         {

@@ -52,10 +52,10 @@ internal static class ScreenBounds
                 var p = ToPixels(vertex.Position, projection, viewport);
                 polygon[k] = new XVector4(p.X, p.Y, vertex.TextureCoordinate.X, vertex.TextureCoordinate.Y);
             }
-            int n = Cut(polygon, 3, scratch, u: true, u0, keepAbove: true);
-            n = Cut(scratch, n, polygon, u: true, u1, keepAbove: false);
-            n = Cut(polygon, n, scratch, u: false, v0, keepAbove: true);
-            n = Cut(scratch, n, polygon, u: false, v1, keepAbove: false);
+            int n = ClipPolygon(polygon, 3, scratch, u: true, u0, keepAbove: true);
+            n = ClipPolygon(scratch, n, polygon, u: true, u1, keepAbove: false);
+            n = ClipPolygon(polygon, n, scratch, u: false, v0, keepAbove: true);
+            n = ClipPolygon(scratch, n, polygon, u: false, v1, keepAbove: false);
             for (int k = 0; k < n; k++)
             {
                 minX = MathF.Min(minX, polygon[k].X); maxX = MathF.Max(maxX, polygon[k].X);
@@ -67,7 +67,7 @@ internal static class ScreenBounds
 
     // One step of polygon clipping against the line u = limit (or v = limit): keeps the side
     // above it or the side below.
-    private static int Cut(ReadOnlySpan<XVector4> input, int count, Span<XVector4> output, bool u, float limit, bool keepAbove)
+    private static int ClipPolygon(ReadOnlySpan<XVector4> input, int count, Span<XVector4> output, bool u, float limit, bool keepAbove)
     {
         int n = 0;
         for (int i = 0; i < count; i++)
