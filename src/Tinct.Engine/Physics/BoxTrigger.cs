@@ -53,16 +53,16 @@ public sealed class TriggerSystem
         _live.RemoveAll(t => !t.IsActiveAndEnabled);
         _touching.RemoveWhere(p => !p.Item1.IsActiveAndEnabled || !p.Item2.IsActiveAndEnabled || !p.Item1.Overlaps(p.Item2));
         for (int i = 0; i < _live.Count; i++)
-        for (int j = i + 1; j < _live.Count; j++)
-        {
-            var a = _live[i];
-            var b = _live[j];
-            if (a.Owner == b.Owner || !a.Overlaps(b)) continue;
-            var key = a.Serial < b.Serial ? (a, b) : (b, a);
-            if (!_touching.Add(key)) continue;
-            Notify(a, b);
-            Notify(b, a);
-        }
+            for (int j = i + 1; j < _live.Count; j++)
+            {
+                var a = _live[i];
+                var b = _live[j];
+                if (a.Owner == b.Owner || !a.Overlaps(b)) continue;
+                var key = a.Serial < b.Serial ? (a, b) : (b, a);
+                if (!_touching.Add(key)) continue;
+                Notify(a, b);
+                Notify(b, a);
+            }
     }
 
     private void Notify(BoxTrigger self, BoxTrigger other)

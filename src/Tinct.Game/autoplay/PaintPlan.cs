@@ -137,7 +137,7 @@ public static class PaintPlan
         {
             var drops = Recipe.For(colors[j.Color], baseColors);
             return new ColorJob(colors[j.Color], drops, j.Strokes.Where(s => s.Radius != SmallRadius || kept.Contains(s)).ToList(), area[j.Color])
-                { Mixed = Recipe.Paint(drops, baseColors) };
+            { Mixed = Recipe.Paint(drops, baseColors) };
         }).ToList();
     }
 

@@ -79,13 +79,13 @@ public sealed class MenuRoundTripTests : IDisposable
             double sum = 0;
             int n = 0;
             for (int dy = -Half; dy <= Half; dy++)
-            for (int dx = -Half; dx <= Half; dx++)
-            {
-                var p = a.At(cx + dx, cy + dy);
-                var q = b.At(cx + dx, Math.Clamp(cy + dy + shift, 0, b.Height - 1));
-                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
-                n += 3;
-            }
+                for (int dx = -Half; dx <= Half; dx++)
+                {
+                    var p = a.At(cx + dx, cy + dy);
+                    var q = b.At(cx + dx, Math.Clamp(cy + dy + shift, 0, b.Height - 1));
+                    sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                    n += 3;
+                }
             return sum / n;
         }
 
@@ -94,7 +94,7 @@ public sealed class MenuRoundTripTests : IDisposable
             int cx = (int)(fx * a.Width), cy = (int)(fyFromTop * a.Height);
             var seen = new HashSet<(int, int, int)>();
             for (int dy = -Half * 3; dy <= Half * 3; dy += 3)
-            for (int dx = -Half * 3; dx <= Half * 3; dx += 3) seen.Add(a.At(cx + dx, cy + dy));
+                for (int dx = -Half * 3; dx <= Half * 3; dx += 3) seen.Add(a.At(cx + dx, cy + dy));
             return seen.Count > 3;
         }
     }

@@ -31,7 +31,7 @@ public class AudioSourceTests
         var folder = Path.Combine(Path.GetTempPath(), "tinct-engine-tests", Guid.NewGuid().ToString("N"));
         var recorder = new Recorder();
         var runtime = new GameRuntime(new RuntimeOptions
-            { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, Audio = recorder });
+        { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, Audio = recorder });
         runtime.Scenes.Register("S", _ => { });
         var scene = runtime.Scenes.LoadNow("S");
         var source = scene.Create("GameSounds").Add<AudioSource>();

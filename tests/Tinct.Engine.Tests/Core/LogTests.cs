@@ -48,7 +48,7 @@ public class RuntimeLogFileTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "tinct-engine-tests", Guid.NewGuid().ToString("N"));
         using (var runtime = new GameRuntime(new RuntimeOptions
-               { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, WriteLogFile = true }))
+        { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, WriteLogFile = true }))
         {
             runtime.Scenes.Register("Start", _ => { });
             runtime.Scenes.LoadNow("Start");

@@ -8,8 +8,8 @@ public class PngCodecTests
     {
         var picture = new Picture(5, 3);
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 5; x++)
-            picture.SetPixel(x, y, new Color32((byte)(x * 50), (byte)(y * 100), 7, (byte)(255 - x)));
+            for (int x = 0; x < 5; x++)
+                picture.SetPixel(x, y, new Color32((byte)(x * 50), (byte)(y * 100), 7, (byte)(255 - x)));
         return picture;
     }
 

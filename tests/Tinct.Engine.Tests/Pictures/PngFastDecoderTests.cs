@@ -19,9 +19,9 @@ public class PngFastDecoderTests
         var data = new byte[W * H * channels];
         var random = new Random(7);
         for (int y = 0; y < H; y++)
-        for (int x = 0; x < W; x++)
-        for (int c = 0; c < channels; c++)
-            data[(y * W + x) * channels + c] = (byte)(y < H / 3 ? x * 7 + c * 40 : y < 2 * H / 3 ? random.Next(256) : (x / 5 % 2) * 255);
+            for (int x = 0; x < W; x++)
+                for (int c = 0; c < channels; c++)
+                    data[(y * W + x) * channels + c] = (byte)(y < H / 3 ? x * 7 + c * 40 : y < 2 * H / 3 ? random.Next(256) : (x / 5 % 2) * 255);
         return data;
     }
 

@@ -144,7 +144,8 @@ public class SceneLoadingTests
             s.Create("B");
             // Awake must see B, which the builder adds after the probe.
             probe.OnStart = p => p.Journal.Add(s.FindObject("B") != null ? "B seen" : "B missing");
-        }));
+        }
+        ));
         t.Runtime.Scenes.Load("Built");
         t.Step();
         var journal = t.Scene.Find<Probe>()!.Journal;

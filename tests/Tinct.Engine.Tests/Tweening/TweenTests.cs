@@ -20,7 +20,7 @@ public class TweenTests
         o.Transform.LocalPosition = new Vector3(0, 0, 3);
         int completed = 0;
         t.Runtime.Tweens.MoveTo(o, new TweenRequest
-            { Position = new Vector3(10, 20, 3), Time = 1f, Ease = Ease.Linear, OnComplete = () => completed++ });
+        { Position = new Vector3(10, 20, 3), Time = 1f, Ease = Ease.Linear, OnComplete = () => completed++ });
         t.Step(30);
         Assert.InRange(o.Transform.Position.X, 4.8f, 5.2f);
         Assert.InRange(o.Transform.Position.Y, 9.6f, 10.4f);
@@ -126,7 +126,7 @@ public class TweenTests
         using var _ = t;
         int completed = 0;
         t.Runtime.Tweens.MoveTo(o, new TweenRequest
-            { X = 10, Time = 1f, Ease = Ease.Linear, Loop = loop, OnComplete = () => completed++ });
+        { X = 10, Time = 1f, Ease = Ease.Linear, Loop = loop, OnComplete = () => completed++ });
         t.Step(frames);
         Assert.InRange(o.Transform.Position.X, expectedX - 0.3f, expectedX + 0.3f);
         t.Step(600);
