@@ -39,6 +39,13 @@ public sealed partial class MobilePaint
         // Two fingers belong to zoom and pan.
         if (input.TouchCount == 2) return;
         if (Runtime.Ui.CurrentSelected != null) return;
+        // A mouse or a pen hides nothing and makes its gestures with the wheel and the right
+        // button: its brush lands under the cursor at once.
+        if (input.HasCursor)
+        {
+            CursorPaint(input);
+            return;
+        }
         clickable = input.IsMouse || input.TouchCount == 1;
 
         if (input.PointerPressed && Pick(input.PointerPosition))

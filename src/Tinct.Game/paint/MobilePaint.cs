@@ -153,6 +153,7 @@ public sealed partial class MobilePaint : Component
     protected override void Update()
     {
         if (enableMouse) MousePaint();
+        ShowBrushCursor();
         UpdateTexture();
     }
 
