@@ -21,7 +21,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private readonly Log _log;
     private readonly string _dataFolder;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _device = new();
+    private DeviceInput? _device;
     private readonly InputMapper _mapper = new();
     private readonly List<ScreenshotRequest> _screenshots;
     private ReplayRecorder? _recorder;
@@ -112,6 +112,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             _autoplay.ResultStored += (r, frame) =>
                 _log.Info($"host: result stored by frame {frame}: picture {r.Picture}, {r.Stars} star(s), {r.GameSeconds:0.0} s");
         }
+        _device = new DeviceInput(_log);
+        _mapper.WheelScrollsAt = p => runtime.Ui.ScrollViewAt(p) != null;
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
@@ -190,12 +192,12 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // Losing the focus lets go of everything: nothing stays held while the player is away.
         if (!IsActive)
         {
-            if (_wasActive) { _mapper.Reset(Runtime!.Input); _device.Reset(); }
+            if (_wasActive) { _mapper.Reset(Runtime!.Input); _device?.Reset(); }
             _wasActive = false;
             return InputFrame.Idle;
         }
         _wasActive = true;
-        return _device.Sample(viewport);
+        return _device?.Sample(viewport) ?? InputFrame.Idle;
     }
 
     private void ToggleFullScreen()
@@ -257,6 +259,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             }
         }
         _recorder?.Dispose();
+        _device?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         Runtime?.Dispose();

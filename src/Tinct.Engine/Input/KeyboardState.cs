@@ -1,41 +1,51 @@
 namespace Tinct.Engine.Input;
 
-/// The keyboard for one frame: the keys held and those that went down in this frame. A key
-/// pressed and let go within one frame still counts as pressed in it; the host keeps its
-/// release for the next frame, so no press is lost.
+/// A key that went down (or repeated, held) in a frame, with the modifier keys held with it.
+public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers = KeyModifiers.None)
+{
+    public override string ToString()
+    {
+        var prefix = (Modifiers.HasFlag(KeyModifiers.Control) ? "Ctrl+" : "") + (Modifiers.HasFlag(KeyModifiers.Alt) ? "Alt+" : "") +
+                     (Modifiers.HasFlag(KeyModifiers.Shift) ? "Shift+" : "");
+        return prefix + Key;
+    }
+}
+
+/// The keys pressed in one frame, as events: a key pressed and let go within one frame still
+/// counts as pressed in it, and a key held down repeats at the system's rate. The game reads
+/// presses only (no held state), so recorded input replays the same.
 public sealed class KeyboardState
 {
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressed = new();
+    private readonly List<KeyPress> _pressed = new();
 
-    public KeyModifiers Modifiers { get; private set; }
-
-    /// The key went down in this frame.
-    public bool WasPressed(Key key) => _pressed.Contains(key);
-    public bool IsHeld(Key key) => _held.Contains(key);
+    public IReadOnlyList<KeyPress> Pressed => _pressed;
     public bool AnyPressed => _pressed.Count > 0;
-    public IReadOnlyCollection<Key> Pressed => _pressed;
-    public IReadOnlyCollection<Key> Held => _held;
 
-    /// Sets the frame's keys: held now, and pressed in this frame (a pressed key counts as held).
-    public void Set(IEnumerable<Key> held, IEnumerable<Key> pressed, KeyModifiers modifiers = KeyModifiers.None)
+    /// The key went down in this frame, whatever modifiers were held.
+    public bool WasPressed(Key key)
     {
-        _held.Clear();
-        _pressed.Clear();
-        foreach (var k in held) if (k != Key.None) _held.Add(k);
-        foreach (var k in pressed)
-            if (k != Key.None)
-            {
-                _pressed.Add(k);
-                _held.Add(k);
-            }
-        Modifiers = modifiers;
+        foreach (var p in _pressed) if (p.Key == key) return true;
+        return false;
     }
 
-    public void Clear()
+    /// The key went down in this frame with exactly these modifiers.
+    public bool WasPressed(Key key, KeyModifiers modifiers)
     {
-        _held.Clear();
-        _pressed.Clear();
-        Modifiers = KeyModifiers.None;
+        foreach (var p in _pressed) if (p.Key == key && p.Modifiers == modifiers) return true;
+        return false;
     }
+
+    public void Set(IEnumerable<KeyPress> pressed)
+    {
+        _pressed.Clear();
+        foreach (var p in pressed) if (p.Key != Key.None) _pressed.Add(p);
+    }
+
+    public void Set(params Key[] pressed)
+    {
+        _pressed.Clear();
+        foreach (var k in pressed) if (k != Key.None) _pressed.Add(new KeyPress(k));
+    }
+
+    public void Clear() => _pressed.Clear();
 }

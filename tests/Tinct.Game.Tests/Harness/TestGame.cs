@@ -14,7 +14,7 @@ public sealed class TestGame : IDisposable
 {
     private Vector2 _pointer;
     private bool _held;
-    private readonly List<Key> _keysNext = new();
+    private readonly List<KeyPress> _keysNext = new();
     private float _wheelNext;
 
     /// The device behind the scripted pointer: a finger unless a test says mouse or pen.
@@ -60,7 +60,7 @@ public sealed class TestGame : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Runtime.Input.SetPointer(_pointer, _held, device: Device);
-            Runtime.Input.Keys.Set(Array.Empty<Key>(), _keysNext);
+            Runtime.Input.Keys.Set(_keysNext);
             Runtime.Input.SetWheel(_wheelNext);
             _keysNext.Clear();
             _wheelNext = 0;
@@ -105,9 +105,9 @@ public sealed class TestGame : IDisposable
     public TestGame Tap(SceneObject uiObject) => Press(uiObject).Release();
 
     /// Presses and lets go of a key within the next frame.
-    public TestGame Key(Key key)
+    public TestGame Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        _keysNext.Add(key);
+        _keysNext.Add(new KeyPress(key, modifiers));
         Step();
         return this;
     }
