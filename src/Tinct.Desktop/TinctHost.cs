@@ -178,6 +178,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // The bot's hand replaces the device's: it writes the whole frame's input itself.
         if (_autoplay != null) _autoplay.BeforeFrame();
         else _mapper.Apply(input, runtime.Input);
+        // Replays and the bot play on whatever the window does; a person's game pauses when they leave.
+        runtime.Input.SetFocus(_replay != null || _autoplay != null || IsActive);
         runtime.Step();
         _audio?.Update();
         if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");

@@ -32,6 +32,10 @@ public sealed class InputState
     /// Wheel notches turned this frame; positive away from the player.
     public float Wheel { get; private set; }
     public KeyboardState Keys { get; } = new();
+    /// The game's window has the keyboard focus (always true without a window).
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
 
     /// Sets the primary pointer for this frame; pressed and released derive from the held flag.
     public void SetPointer(Vector2 position, bool held, bool isMouse = true, PointerDevice device = PointerDevice.Touch)
