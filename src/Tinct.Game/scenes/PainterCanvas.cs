@@ -46,6 +46,7 @@ public static class PainterCanvas
             paint.differenceThreshold = baseColors.differenceThreshold;
         var manager = canvas.Add<RegionsManager>();
         canvas.Add<PlayClock>().manager = manager;
+        canvas.Add<Keys.KeyboardControls>();
         // The finished picture's share button hands the painting to this one.
         canvas.Add<Export.Share>();
         paint.instance = manager;
