@@ -48,7 +48,7 @@ public sealed partial class RegionsManager
         StartRoutine(combineTextures(mode != 0 ? 2 : 1));
     }
 
-    public void OnScreenshotSaved(string? status) => showToast(GallerySavedToast);
+    public void OnScreenshotSaved(string? status) => showToast(Platform.DeviceWords.For(GallerySavedToast, Input));
 
     public void ShareGame()
     {
