@@ -16,6 +16,8 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
+    /// The size came from --size: the window opens at exactly that size, whatever was stored.
+    public bool SizeGiven { get; private set; }
     public string? ReplayPath { get; private set; }
     public string? RecordPath { get; private set; }
     /// Exit after this many frames; null runs until the window closes or the game quits.
@@ -107,6 +109,7 @@ public sealed class HostOptions
                     return $"--size \"{value}\" is not WIDTHxHEIGHT (1..16384 pixels each)";
                 Width = w;
                 Height = h;
+                SizeGiven = true;
                 return null;
             }
             case "--autoplay":

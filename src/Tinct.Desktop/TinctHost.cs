@@ -4,6 +4,7 @@ using Tinct.Desktop.Input;
 using Tinct.Desktop.Platform;
 using Tinct.Desktop.Rendering;
 using Tinct.Desktop.Replay;
+using Tinct.Desktop.Window;
 using Tinct.Engine;
 using Tinct.Engine.Content;
 using Tinct.Game.Autoplay;
@@ -31,6 +32,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private bool _wasActive = true;
     private readonly Action _swap;
     private readonly FrameChecker _checker = new();
+    private readonly DesktopWindow _desktop;
+    private SdlCursors? _cursors;
 
     public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder)
     {
@@ -50,6 +53,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // clears it whenever drawing comes back to it from a render target.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
+        _desktop = new DesktopWindow(Window, _graphics, log);
+        // A person's window fits the display it opens on; scripted runs keep the size they ask for.
+        if (!Scripted && !options.SizeGiven) FitToDisplay();
         Window.Title = "Tinct";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) =>
@@ -62,6 +68,45 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // A scripted run (replay, frame limit, screenshots) steps once per drawn frame as fast as
         // it can: the game still sees fixed 60 Hz frames, and every frame is drawn.
         IsFixedTimeStep = !Scripted;
+        Exiting += (_, _) => StoreWindow();
+    }
+
+    private void FitToDisplay()
+    {
+        var displays = _desktop.Displays();
+        if (displays.Count == 0) return;
+        var usable = displays[Math.Min(_desktop.DisplayIndex(), displays.Count - 1)].Usable;
+        var (w, h) = WindowFit.DefaultSize(usable, _options.Width, _options.Height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _log.Info($"host: display usable area {usable.W} x {usable.H}: window {w} x {h}");
+    }
+
+    /// The window the player left last time, when it is sound and still lies on a display.
+    private void RestoreWindow(GameRuntime runtime)
+    {
+        if (Scripted || _options.SizeGiven || !runtime.Settings.HasKey(StoredWindow.Key)) return;
+        var stored = StoredWindow.Parse(runtime.Settings.GetString(StoredWindow.Key), out var problem);
+        if (stored == null)
+        {
+            _log.Warning($"host: stored window state ignored: {problem}");
+            return;
+        }
+        var displays = _desktop.Displays().Select(d => d.Bounds).ToList();
+        if (!WindowFit.OnSomeDisplay(stored.Value.Bounds, displays))
+            _log.Info($"host: stored window place {stored.Value.Bounds.X}, {stored.Value.Bounds.Y} lies on no display; the window stays where it opened");
+        else _desktop.Place(stored.Value.Bounds);
+        if (stored.Value.FullScreen) _desktop.SetFullScreen(true);
+    }
+
+    private void StoreWindow()
+    {
+        if (Scripted || Runtime == null) return;
+        try { Runtime.Settings.SetString(StoredWindow.Key, _desktop.Capture().Format()); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _log.Warning($"host: the window's place cannot be read: {e.Message}");
+        }
     }
 
     /// A resized window gets a back buffer of its new size; the letterbox follows on the next frame.
@@ -103,6 +148,15 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         GamePlatform.Clipboard = new DesktopClipboard(_log);
         GamePlatform.FolderOpener = new DesktopFolderOpener(_log);
         if (_options.RecordPath != null) _recorder = ReplayRecorder.Open(_options.RecordPath);
+        WindowIcon.Set(Window.Handle, contentRoot, _log);
+        RestoreWindow(runtime);
+        // The drag threshold follows the display; replays keep the fixed density they were made with.
+        if (!Scripted && _desktop.Dpi() is { } dpi)
+        {
+            runtime.Screen.Dpi = dpi;
+            _log.Info($"host: display density {dpi:0} dpi");
+        }
+        _cursors = new SdlCursors(_log);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
         if (_options.Autoplay is var (first, last))
@@ -114,7 +168,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         }
         _device = new DeviceInput(_log);
         _mapper.WheelScrollsAt = p => runtime.Ui.ScrollViewAt(p) != null;
-        _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
+        _log.Info($"host: window {WindowSize().Width} x {WindowSize().Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
     // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
@@ -181,6 +235,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // Replays and the bot play on whatever the window does; a person's game pauses when they leave.
         runtime.Input.SetFocus(_replay != null || _autoplay != null || IsActive);
         runtime.Step();
+        _cursors?.Show(runtime.Cursor);
         _audio?.Update();
         if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");
         else if (_options.Frames is { } l && runtime.Time.FrameCount >= l) _log.Info($"host: frame limit {l} reached");
@@ -204,8 +259,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
 
     private void ToggleFullScreen()
     {
-        _graphics.ToggleFullScreen();
-        _log.Info($"host: full screen {(_graphics.IsFullScreen ? "on" : "off")}");
+        _desktop.SetFullScreen(!_desktop.IsFullScreen);
+        StoreWindow();
+        _renderer?.Invalidate();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -262,6 +318,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         }
         _recorder?.Dispose();
         _device?.Dispose();
+        _cursors?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         Runtime?.Dispose();
