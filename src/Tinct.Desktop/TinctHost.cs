@@ -151,10 +151,11 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         WindowIcon.Set(Window.Handle, contentRoot, _log);
         RestoreWindow(runtime);
         // The drag threshold follows the display; replays keep the fixed density they were made with.
-        if (!Scripted && _desktop.Dpi() is { } dpi)
+        if (!Scripted)
         {
-            runtime.Screen.Dpi = dpi;
-            _log.Info($"host: display density {dpi:0} dpi");
+            var dpi = _desktop.Dpi();
+            if (dpi != null) runtime.Screen.Dpi = dpi.Value;
+            _log.Info($"host: display density {runtime.Screen.Dpi:0} dpi{(dpi == null ? " (the display does not say; assumed)" : "")}");
         }
         _cursors = new SdlCursors(_log);
         ResizeScreen();

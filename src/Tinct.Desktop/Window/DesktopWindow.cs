@@ -52,7 +52,7 @@ internal sealed class DesktopWindow
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
     }
 
-    /// The dots per inch of the window's display, or null when SDL does not know them.
+    /// The dots per inch of the window's display (from SDL, else from the X screen), or null.
     public float? Dpi()
     {
         try
@@ -60,7 +60,7 @@ internal sealed class DesktopWindow
             if (SdlNative.SDL_GetDisplayDPI(DisplayIndex(), out float d, out _, out _) == 0 && float.IsFinite(d) && d > 0) return d;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-        return null;
+        return X11Density.Read();
     }
 
     public Box Bounds()

@@ -186,4 +186,20 @@ public sealed class DesktopPlayTests : IDisposable
         Assert.Equal((w, h), host.Size());
         if (log != null) Assert.Contains(log, host.Output);
     }
+
+    [Fact]
+    public void The_window_s_place_and_size_are_stored_when_the_game_closes()
+    {
+        using var host = LiveHost.Start(_dir, ReturningPlayer, "scene \"Main\" loaded", "--scene", "Main");
+        // The display's density reaches the game (the drag threshold follows it).
+        Assert.Matches(@"host: display density \d+ dpi\r?\n", host.Output);
+        host.Xdo("windowmove", host.WindowId, "200", "40");
+        LiveHost.Pause(0.5);
+        // Esc in the menu with no panel open quits, as the back key does.
+        host.Xdo("windowfocus", "--sync", host.WindowId);
+        host.Xdo("key", "--window", host.WindowId, "Escape");
+        host.WaitFor("the game quit");
+        host.WaitForExit();
+        Assert.Contains("\"window_state\": \"200,40,518,921,0\"", host.Settings().Replace("\"window_state\":\"", "\"window_state\": \""));
+    }
 }

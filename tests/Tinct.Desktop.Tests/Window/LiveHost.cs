@@ -55,6 +55,11 @@ internal sealed class LiveHost : IDisposable
         }
     }
 
+    public void WaitForExit()
+    {
+        if (!_process.WaitForExit(30_000)) Assert.Fail($"the host did not exit\n{Output}");
+    }
+
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     /// xdotool on the host's window; positions are window pixels.
