@@ -28,9 +28,7 @@ public sealed class sceneloader : Component
             Log.Warning("ad test panel: no mediation template");
             return;
         }
-        var mediation = Scene.Instantiate(mediationTemplate);
-        mediation.Name = "Mediation";
-        Runtime.Scenes.KeepAcrossLoads(mediation);
+        MediationObject.Keep(Scene, mediationTemplate);
         GameConfig.isInitilized = true;
     }
 
