@@ -37,7 +37,7 @@ internal static partial class X11Density
                 float dpi = px * 25.4f / mm;
                 return float.IsFinite(dpi) && dpi is > 20 and < 2000 ? dpi : null;
             }
-            finally { XCloseDisplay(display); }
+            finally { _ = XCloseDisplay(display); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

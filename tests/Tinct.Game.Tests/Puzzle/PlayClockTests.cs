@@ -41,7 +41,7 @@ public class PlayClockTests
                 game.Tap(game.Object("MagicDropperButton"));
                 break;
             case "share panel":
-                GamePlatform.ShareSheet = new SharePanelSheet(game.Runtime);
+                TestServices.Current.ShareSheet = new SharePanelSheet(game.Runtime);
                 GamePlatform.ShareSheet.Share(Path.Combine(game.DataFolder, "none.png"), "Tinct", "text");
                 game.Step();
                 break;
