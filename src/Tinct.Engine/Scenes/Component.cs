@@ -69,8 +69,5 @@ public abstract class Component
         Runtime.Scheduler.Schedule(this, name, action, delay, interval);
 
     public void CancelInvoke(string name) => Runtime.Scheduler.Cancel(this, name);
-    /// Holds a delayed call by name (it keeps the rest of its wait) or lets it go on.
-    public void HoldInvoke(string name, bool hold) => Runtime.Scheduler.Hold(this, name, hold);
-    public bool IsInvokeHeld(string name) => Runtime.Scheduler.IsHeld(this, name);
     public bool IsInvoking(string name) => Runtime.Scheduler.IsScheduled(this, name);
 }

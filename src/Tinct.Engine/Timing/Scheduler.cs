@@ -11,8 +11,6 @@ public sealed class Scheduler
         public double DueAt;
         public float Interval;
         public bool Cancelled;
-        /// Game seconds left until the call while it is held; null while it runs.
-        public double? HeldRemaining;
     }
 
     private readonly GameRuntime _runtime;
@@ -44,25 +42,6 @@ public sealed class Scheduler
         _entries.RemoveAll(e => e.Cancelled);
     }
 
-    /// Holds a call where it is: it keeps what was left of its wait and fires nothing until resumed.
-    internal void Hold(Component owner, string name, bool hold)
-    {
-        double now = _runtime.Time.Time;
-        foreach (var e in _entries)
-        {
-            if (e.Owner != owner || e.Name != name || e.Cancelled) continue;
-            if (hold && e.HeldRemaining == null) e.HeldRemaining = Math.Max(0, e.DueAt - now);
-            else if (!hold && e.HeldRemaining is { } left)
-            {
-                e.DueAt = now + left;
-                e.HeldRemaining = null;
-            }
-        }
-    }
-
-    internal bool IsHeld(Component owner, string name) =>
-        _entries.Any(e => e.Owner == owner && e.Name == name && !e.Cancelled && e.HeldRemaining != null);
-
     internal bool IsScheduled(Component owner, string name) =>
         _entries.Any(e => e.Owner == owner && e.Name == name && !e.Cancelled);
 
@@ -74,7 +53,7 @@ public sealed class Scheduler
         double now = _runtime.Time.Time;
         foreach (var e in _buffer)
         {
-            if (e.Cancelled || e.Owner.IsDestroyed || e.HeldRemaining != null || now < e.DueAt - 1e-6) continue;
+            if (e.Cancelled || e.Owner.IsDestroyed || now < e.DueAt - 1e-6) continue;
             if (e.Interval > 0) e.DueAt += e.Interval;
             else e.Cancelled = true;
             try { e.Action(); }

@@ -4,9 +4,11 @@ using Tinct.Game.Platform.Ads;
 
 namespace Tinct.Game.Puzzle;
 
-/// Time only runs while the player plays. With a mouse or a pen, the countdown is held while the
-/// help panel, the share panel, an offer or a video covers the picture (a finger keeps the game's
-/// own rules: there only the pause panel and the magic-dropper offer stop it). Losing the
+/// Time only runs while the player plays. With a mouse or a pen, game time is held (one of the
+/// runtime's game-time holders) while the help panel, the share panel or an offer covers the
+/// picture; a video holds it by itself on every device. The time offer holds nothing: it comes
+/// when the countdown is over, and it slides in and out on game time. A finger keeps the game's own rules:
+/// there only the pause panel and the magic-dropper offer stop the countdown. Losing the
 /// window's focus while painting opens the pause panel, whatever the device.
 public sealed class PlayClock : Component
 {
@@ -29,8 +31,11 @@ public sealed class PlayClock : Component
         var cover = Cover();
         PauseOnFocusLoss(cover);
         HeldBy = Input.HasCursor ? cover : null;
-        manager.HoldInvoke(RegionsManager.TimeCountName, HeldBy != null);
+        if (HeldBy != null) Time.Holds.Hold(this);
+        else Time.Holds.Release(this);
     }
+
+    protected override void OnDestroy() => Time.Holds.Release(this);
 
     private string? Cover()
     {
@@ -39,7 +44,6 @@ public sealed class PlayClock : Component
         if (Scene.FindObject(SharePanelSheet.PanelName) is { ActiveInHierarchy: true }) return "share panel";
         if (m.watchVideo is { ActiveInHierarchy: true }) return "hint offer";
         if (m.MagicDropperOfferPanel is { ActiveInHierarchy: true }) return "magic dropper offer";
-        if (m.GetBonusTime is { ActiveInHierarchy: true }) return "time offer";
         if (m.RatePanel is { ActiveInHierarchy: true }) return "rate panel";
         if (_video is { IsPlaying: true }) return "video";
         return null;

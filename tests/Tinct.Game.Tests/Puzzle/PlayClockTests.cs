@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tinct.Engine.Input;
 using Tinct.Game.Platform;
 using Tinct.Game.Puzzle;
@@ -23,7 +24,7 @@ public class PlayClockTests
         return game;
     }
 
-    public static TheoryData<string> Panels => new() { "help panel", "hint offer", "magic dropper offer", "share panel", "time offer" };
+    public static TheoryData<string> Panels => new() { "help panel", "hint offer", "magic dropper offer", "share panel" };
 
     private static void Open(TestGame game, string panel)
     {
@@ -45,11 +46,6 @@ public class PlayClockTests
                 GamePlatform.ShareSheet.Share(Path.Combine(game.DataFolder, "none.png"), "Tinct", "text");
                 game.Step();
                 break;
-            case "time offer":
-                // Shown as the time-out shows it, but with time left on the clock.
-                m.GetBonusTime!.SetActive(true);
-                game.Step();
-                break;
         }
     }
 
@@ -65,8 +61,43 @@ public class PlayClockTests
         Open(game, panel);
         game.RunFor(5);
 
-        Assert.Equal(panel, game.Find<PlayClock>().HeldBy);
+        var clock = game.Find<PlayClock>();
+        Assert.Equal(panel, clock.HeldBy);
+        Assert.True(game.Runtime.Time.Holds.IsHeldBy(clock));
         Assert.Equal(before, m.TimeNow);
+    }
+
+    /// The time offer comes when the countdown is over and slides in and out on game time: it
+    /// holds nothing, or the panels would stand still half way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_mouse_a_time_out_offers_time_and_both_answers_carry_the_game_on(bool watch)
+    {
+        using var game = Painting(PointerDevice.Mouse);
+        var m = game.Find<RegionsManager>();
+        var videos = TestServices.Videos;
+        videos.IsReady = () => true;
+        videos.Show = () => { };
+        m.TimeNow = 1;
+        game.RunFor(2.2);
+        Assert.True(m.GetBonusTime!.ActiveSelf);
+        Assert.True(Vector3.Distance(m.GetBonusTime.Transform.Position, m.CenterOfScreen!.Transform.Position) < 0.5f,
+            "the time offer stopped on its way in");
+        Assert.Null(game.Find<PlayClock>().HeldBy);
+
+        if (watch)
+        {
+            game.Tap(m.GetBonusTime.Find("WatchButton")!);
+            m.rewardTime(true);
+        }
+        else game.Tap(m.GetBonusTime.Find("NoThanks")!);
+        game.RunFor(1.2);
+
+        Assert.False(m.GetBonusTime.ActiveSelf);
+        Assert.Equal(!watch, m.PuzzleCompletionPanel!.ActiveSelf);
+        Assert.False(game.Runtime.Time.Holds.IsHeld);
+        if (watch) Assert.Equal(RegionsManager.BonusSeconds - 2, m.TimeNow);
     }
 
     [Fact]
