@@ -23,13 +23,14 @@ public sealed class KeyTargets
     private GameRuntime Runtime => _scene.Runtime;
     private RegionsManager? Manager => _scene.Find<RegionsManager>();
 
-    /// Nothing covers the picture: painting and zoom are on and time runs.
+    /// Nothing covers the picture: painting and zoom are on and game time runs (not paused, not held).
     public bool Playing
     {
         get
         {
             var paint = _scene.Find<MobilePaint>();
-            return paint is { enableMouse: true } && Runtime.Time.TimeScale > 0 && Runtime.Ui.PressedObject == null;
+            return paint is { enableMouse: true } && Runtime.Time.TimeScale > 0 && !Runtime.Time.Holds.IsHeld &&
+                   Runtime.Ui.PressedObject == null;
         }
     }
 

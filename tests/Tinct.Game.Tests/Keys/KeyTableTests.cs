@@ -152,11 +152,14 @@ public class KeyTableTests
         Assert.Empty(game.Find<ColorMixer>().allColors);
     }
 
-    [Fact]
-    public void Playing_keys_do_nothing_while_the_game_is_paused()
+    [Theory]
+    [InlineData("pause panel")]
+    [InlineData("help panel")]
+    public void Playing_keys_do_nothing_while_a_panel_stops_the_game(string panel)
     {
         using var game = Painting();
-        game.Key(Key.Space);
+        if (panel == "pause panel") game.Key(Key.Space);
+        else game.Tap(game.Object("HelpButton")).Step();
         float size = Cam(game).OrthographicSize;
         game.Key(Key.D1).Key(Key.Plus);
         game.RunFor(2.5);
