@@ -14,6 +14,7 @@ public static class DeviceWords
         ["Move two fingers on screen to move the image"] = "Drag with the right button to move the picture",
         ["Hold a finger on the picture, then move it to paint inside the lines"] =
             "Press the left button on the picture and drag to paint inside the lines",
+        ["Tap This Button To Clear The Colors"] = "Click This Button To Clear The Colors",
         ["Image   saved   in   Phone   Gallery"] = "Image   saved   in   Pictures/Tinct",
     };
 
@@ -28,6 +29,8 @@ public static class DeviceWords
 public sealed class DeviceText : Component
 {
     public string PhoneText = "";
+    /// What a mouse or pen player reads instead, when it is not the table's words.
+    public string? CursorText;
     private UiText? _text;
 
     protected override void Start()
@@ -39,7 +42,7 @@ public sealed class DeviceText : Component
     protected override void Update()
     {
         if (_text == null) return;
-        var wanted = DeviceWords.For(PhoneText, Input);
+        var wanted = CursorText != null && Input.HasCursor ? CursorText : DeviceWords.For(PhoneText, Input);
         if (!ReferenceEquals(_text.Text, wanted) && _text.Text != wanted) _text.Text = wanted;
     }
 }

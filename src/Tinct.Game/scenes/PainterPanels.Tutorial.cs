@@ -116,8 +116,10 @@ public static partial class PainterPanels
         for (int i = 0; i < HelpPages.Length; i++)
         {
             var page = panel.AddStretched("Page" + i, 40);
-            page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120))
-                .WithText($"{i + 1} / {HelpPages.Length}", 60, Theme.Accent, bold: true);
+            // A mouse player counts the key page too.
+            var number = page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120));
+            number.WithText($"{i + 1} / {HelpPages.Length}", 60, Theme.Accent, bold: true);
+            number.Add<Platform.DeviceText>().CursorText = $"{i + 1} / {HelpPages.Length + 1}";
             var text = page.AddRect("Text", new Vector2(0, 80), new Vector2(720, 500));
             text.WithText(HelpPages[i], 58, Theme.Ink);
             if (Platform.DeviceWords.HasDesktopWords(HelpPages[i])) text.Add<Platform.DeviceText>().PhoneText = HelpPages[i];

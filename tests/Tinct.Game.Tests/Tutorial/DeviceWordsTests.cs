@@ -17,6 +17,7 @@ public class DeviceWordsTests
         { "Pinch in/out screen to zoom the image", "Scroll the wheel to zoom the image" },
         { "Move two fingers on screen to move the image", "Drag with the right button to move the picture" },
         { "Hold a finger on the picture, then move it to paint inside the lines", "Press the left button on the picture and drag to paint inside the lines" },
+        { "Tap This Button To Clear The Colors", "Click This Button To Clear The Colors" },
         { RegionsManager.GallerySavedToast, "Image   saved   in   Pictures/Tinct" },
     };
 
@@ -59,6 +60,7 @@ public class DeviceWordsTests
         game.Tap(next);
         game.Step();
         Assert.Equal(1, m.currentTutorial);
+        Assert.Equal($"2 / {pages}", m.tutorialPanel!.GetChild(1).Find("Number")!.Get<UiText>()!.Text);
         Assert.Equal(page2, m.tutorialPanel!.GetChild(1).Find("Text")!.Get<UiText>()!.Text);
 
         for (int page = 2; page < pages; page++)
