@@ -33,8 +33,14 @@ internal static class SettingsJson
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                var key = TryGetText(ref reader);
                 reader.Read();
+                if (key == null || HasLoneSurrogate(key))
+                {
+                    reader.Skip();
+                    result.Dropped.Add("a key that is not valid Unicode, with its value");
+                    continue;
+                }
                 ReadValue(ref reader, key, span, result);
             }
             // Anything after the object's end is an error the reader raises here.

@@ -59,6 +59,15 @@ public sealed class SettingsValuesTests : IDisposable
     }
 
     [Fact]
+    public void A_key_that_is_not_valid_unicode_is_dropped_with_its_value()
+    {
+        File.WriteAllText(File_, "{\"\\ud800\": {\"a\": [1]}, \"CurrentPuzzle\": 6}");
+        var (store, log) = Open();
+        Assert.Equal(6, store.GetInt("CurrentPuzzle", 1));
+        Assert.Contains(log.Recent, l => l.Contains("dropped a key that is not valid Unicode"));
+    }
+
+    [Fact]
     public void A_repeated_key_keeps_its_last_value_and_says_so()
     {
         File.WriteAllText(File_, "{\"CurrentPuzzle\": 2, \"Stars_Level_1\": 3, \"CurrentPuzzle\": 7}");
