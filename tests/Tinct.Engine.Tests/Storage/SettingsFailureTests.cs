@@ -4,6 +4,7 @@ namespace Tinct.Engine.Tests.Storage;
 
 /// Settings that cannot be read are left alone; settings that cannot be written are tried again
 /// now and then, not every frame; either is reported once for the player.
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class SettingsFailureTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tinct-settings-").FullName;

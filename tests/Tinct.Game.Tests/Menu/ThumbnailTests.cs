@@ -44,7 +44,7 @@ public class ThumbnailTests : IDisposable
     }
 
     [Fact]
-    public void A_painted_file_too_large_a_fifo_or_a_device_falls_back_to_the_packaged_thumbnail_without_hanging()
+    public async Task A_painted_file_too_large_a_fifo_or_a_device_falls_back_to_the_packaged_thumbnail_without_hanging()
     {
         var painted = Path.Combine(_data, "Mixer", "TargetTexture");
         WritePng(Path.Combine(painted, "1.png"), 300); // a thumbnail is written 256 x 256
@@ -52,8 +52,8 @@ public class ThumbnailTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(painted, "3.png"), "/dev/zero");
 
         var start = Task.Run(() => MenuGame.Start(counts: new[] { 3 }, contentRoot: _content, dataFolder: _data).WaitForGrid());
-        Assert.True(start.Wait(TimeSpan.FromSeconds(20)), "the menu hung on a planted file");
-        using var menu = start.Result;
+        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))));
+        using var menu = await start;
 
         var icons = GameConfig.regionIcons!;
         Assert.All(icons, icon => Assert.Equal(4, icon!.Width));
