@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tinct.Game.State;
 
 namespace Tinct.Desktop;
 
@@ -30,11 +31,16 @@ public sealed class HostOptions
     public bool CheckFrames { get; private set; }
     /// Pictures the autoplay bot plays, first to last; null plays nothing.
     public (int First, int Last)? Autoplay { get; private set; }
+    /// A run driven by a script rather than a person (a replay, a frame limit, screenshots, the
+    /// bot): it steps as fast as it can and never sleeps, focused or not.
+    public bool Scripted => ReplayPath != null || Frames != null || Screenshots.Count > 0 || Autoplay != null;
+    /// Debug lines (every gesture frame) also go to the console and tinct.log.
+    public bool DebugLog { get; private set; }
 
     public const string Usage =
         "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
         "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]\n" +
-        "                     [--autoplay FIRST-LAST] [--whole-frames] [--check-frames]";
+        "                     [--autoplay FIRST-LAST] [--whole-frames] [--check-frames] [--debug-log]";
 
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -55,10 +61,11 @@ public sealed class HostOptions
                 options.ShowHelp = true;
                 continue;
             }
-            if (value == null && arg is "--whole-frames" or "--check-frames")
+            if (value == null && arg is "--whole-frames" or "--check-frames" or "--debug-log")
             {
                 if (arg == "--whole-frames") options.WholeFrames = true;
-                else options.CheckFrames = true;
+                else if (arg == "--check-frames") options.CheckFrames = true;
+                else options.DebugLog = true;
                 continue;
             }
             if (!IsKnown(arg))
@@ -71,6 +78,12 @@ public sealed class HostOptions
                 if (i + 1 >= args.Count)
                 {
                     error = $"option {arg} needs a value";
+                    return options;
+                }
+                // "--data-dir --whole-frames" forgot the folder; it does not name a folder "--whole-frames".
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"option {arg} needs a value, not the option \"{args[i + 1]}\"";
                     return options;
                 }
                 value = args[++i];
@@ -112,8 +125,9 @@ public sealed class HostOptions
             case "--autoplay":
             {
                 var parts = value.Split('-');
-                if (parts.Length != 2 || !TryPositive(parts[0], out int first) || !TryPositive(parts[1], out int last) || last < first)
-                    return $"--autoplay \"{value}\" is not FIRST-LAST with picture numbers from 1, FIRST not above LAST";
+                int pictures = PictureCount.Packaged;
+                if (parts.Length != 2 || !TryPositive(parts[0], out int first) || !TryPositive(parts[1], out int last) || last < first || last > pictures)
+                    return $"--autoplay \"{value}\" is not FIRST-LAST with picture numbers from 1 to {pictures}, FIRST not above LAST";
                 Autoplay = (first, last);
                 return null;
             }

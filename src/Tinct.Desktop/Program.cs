@@ -8,6 +8,8 @@ if (error == null && options.Scene != null && !TinctGame.BuildList.Contains(opti
     error = $"--scene \"{options.Scene}\" is not a scene of the game ({string.Join(", ", TinctGame.BuildList)})";
 ReplayScript? replay = null;
 if (error == null && options.ReplayPath != null) replay = ReplayScript.TryLoad(options.ReplayPath, out error);
+ReplayRecorder? recorder = null;
+if (error == null && !options.ShowHelp && options.RecordPath != null) recorder = ReplayRecorder.TryOpen(options.RecordPath, out error);
 if (error != null)
 {
     Console.Error.WriteLine($"tinct: {error}");
@@ -20,16 +22,16 @@ if (options.ShowHelp)
 }
 
 var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
-var log = new Log();
+var log = new Log { DebugEnabled = options.DebugLog || Environment.GetEnvironmentVariable("TINCT_DEBUG_LOG") is "1" or "true" };
 log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
-using var host = new TinctHost(options, replay, log, dataFolder);
+using var host = new TinctHost(options, replay, log, dataFolder, recorder);
 try
 {
     host.Run();
 }
-catch (FileNotFoundException e)
+catch (Exception e) when (e is FileNotFoundException or InstallationException)
 {
-    // A broken installation (no fonts): say what is missing rather than dump a stack.
+    // A broken installation (no fonts, or damaged ones): say what is missing rather than dump a stack.
     log.Error($"tinct: {e.Message}");
     return 1;
 }
