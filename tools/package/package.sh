@@ -23,11 +23,13 @@ date=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
 build=$out/build
 mkdir -p "$out"
 
-publish() { # publish RID DEST
-    echo "package: publishing $1"
-    dotnet publish "$root/src/Tinct.Desktop/Tinct.Desktop.csproj" -c Release -r "$1" --self-contained true \
-        -p:PublishReadyToRun=true -p:PublishTrimmed=false --artifacts-path "$build/$1" -o "$2" -v quiet -nologo
-    cp -R "$root/content" "$2/content"
+publish() { # publish RID DEST [MSBUILD-OPTION...]
+    rid=$1 dest=$2
+    shift 2
+    echo "package: publishing $rid"
+    dotnet publish "$root/src/Tinct.Desktop/Tinct.Desktop.csproj" -c Release -r "$rid" --self-contained true \
+        -p:PublishReadyToRun=true -p:PublishTrimmed=false --artifacts-path "$build/$rid" -o "$dest" -v quiet -nologo "$@"
+    cp -R "$root/content" "$dest/content"
 }
 
 licenses() { # licenses DEST
@@ -81,7 +83,8 @@ windows() {
     stage=$build/stage/$name
     rm -rf "$stage"
     mkdir -p "$stage"
-    publish win-x64 "$stage"
+    # A windowed program, so a double-click opens no console beside the game.
+    publish win-x64 "$stage" -p:OutputType=WinExe
     readme "$stage/README.txt" windows
     licenses "$stage/LICENSES"
     rm -f "$out/$name.zip"
