@@ -84,7 +84,7 @@ windows() {
     rm -rf "$stage"
     mkdir -p "$stage"
     # A windowed program, so a double-click opens no console beside the game.
-    publish win-x64 "$stage" -p:OutputType=WinExe
+    publish win-x64 "$stage" -p:TinctWindowed=true
     readme "$stage/README.txt" windows
     licenses "$stage/LICENSES"
     rm -f "$out/$name.zip"
