@@ -1,7 +1,9 @@
+using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Timing;
 using Tinct.Game.Platform;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Export;
 
@@ -75,7 +77,7 @@ public sealed class Share : Component
 
     public void Save_Screenshot(Picture screenshot)
     {
-        var name = ExportClock.Now().ToString("dd-MM-yyyy_HH:mm:ss") + "_" + ScreenshotName;
+        var name = GameContext.Of(Runtime).Services.Now!().ToString("dd-MM-yyyy_HH:mm:ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName;
         if (!SafeNames.IsPlainName(ScreenshotName))
         {
             Log.Error($"screen capture name \"{name}\" would leave the data folder; not saved");

@@ -42,7 +42,7 @@ public sealed partial class MainUiHandler : Component
     public readonly int adOffset = 6;
     public int adCounter;
     /// The next promotion to place; runs on across grids and menu visits for the whole process.
-    public static int adsId;
+    public static int adsId { get => GameContext.Current.adsId; set => GameContext.Current.adsId = value; }
     public List<string> inHousePromoUrls = new();
 
     protected override void Start()

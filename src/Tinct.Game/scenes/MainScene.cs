@@ -4,6 +4,7 @@ using Tinct.Engine.Ui;
 using Tinct.Game.Ads;
 using Tinct.Game.Fx;
 using Tinct.Game.Menu;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
 
@@ -15,7 +16,7 @@ public static class MainScene
 
     /// The categories packaged with the game and how many pictures each holds.
     public static readonly string[] CategoryNames = { "Mixer" };
-    public static readonly int[] ImageCounts = { 136 };
+    public static readonly int[] ImageCounts = { PictureCount.Packaged };
 
     private const float HeaderHeight = 220;
     private const float CategoryBarHeight = 150;

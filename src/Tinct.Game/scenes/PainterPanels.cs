@@ -48,7 +48,7 @@ public static partial class PainterPanels
 
     private static void OpenHelp(RegionsManager manager)
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         manager.overlay?.SetActive(true);
         manager.tutorialPanel?.SetActive(true);
         manager.panelAction(false);
@@ -70,7 +70,7 @@ public static partial class PainterPanels
 
     private static void Restart(RegionsManager manager)
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         manager.Runtime.Time.TimeScale = 1f;
         manager.getReadyForLoadScene();
         manager.StartRoutine(manager.ReloadScene());
