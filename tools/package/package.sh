@@ -83,8 +83,9 @@ windows() {
     stage=$build/stage/$name
     rm -rf "$stage"
     mkdir -p "$stage"
-    # A windowed program, so a double-click opens no console beside the game.
-    publish win-x64 "$stage" -p:TinctWindowed=true
+    # A windowed program, so a double-click opens no console beside the game, with the icon.
+    ico "$build/tinct.ico"
+    publish win-x64 "$stage" -p:TinctWindowed=true "-p:TinctWindowsIcon=$build/tinct.ico"
     readme "$stage/README.txt" windows
     licenses "$stage/LICENSES"
     rm -f "$out/$name.zip"
@@ -118,6 +119,22 @@ for code, size in [(b"icp4", 16), (b"icp5", 32), (b"ic07", 128), (b"ic08", 256),
     png = open(f"{src}/tinct-{size}.png", "rb").read()
     entries += code + struct.pack(">I", len(png) + 8) + png
 open(dest, "wb").write(b"icns" + struct.pack(">I", len(entries) + 8) + entries)
+PY
+}
+
+# A Windows icon file: the PNGs up to 256 px as they are, one directory entry each.
+ico() {
+    python3 - "$root/content/icons" "$1" <<'PY'
+import struct, sys
+src, dest = sys.argv[1], sys.argv[2]
+sizes = [16, 32, 48, 64, 128, 256]
+images = [open(f"{src}/tinct-{size}.png", "rb").read() for size in sizes]
+offset = 6 + 16 * len(sizes)
+directory = b""
+for size, png in zip(sizes, images):
+    directory += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(png), offset)
+    offset += len(png)
+open(dest, "wb").write(struct.pack("<HHH", 0, 1, len(sizes)) + directory + b"".join(images))
 PY
 }
 
