@@ -37,10 +37,42 @@ public sealed class HostOptions
     /// Debug lines (every gesture frame) also go to the console and tinct.log.
     public bool DebugLog { get; private set; }
 
-    public const string Usage =
-        "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
-        "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]\n" +
-        "                     [--autoplay FIRST-LAST] [--whole-frames] [--check-frames] [--debug-log]";
+    /// Print "Tinct " and the version, then exit.
+    public bool ShowVersion { get; private set; }
+
+    /// The options as README's table lists them: the option with its value, and what it does.
+    /// --help prints this table; a test keeps it and README in step.
+    public static readonly (string Option, string Effect)[] Table =
+    {
+        ("--data-dir DIR", "Keep settings, log and pictures in DIR instead of the data folder above."),
+        ("--scene NAME", "Start in that scene (Start, Main or Painter) instead of Start."),
+        ("--size WxH", "Initial window size in pixels, e.g. --size 720x1280."),
+        ("--replay FILE", "Play recorded input from FILE instead of the mouse and keyboard (format: docs/replay.md)."),
+        ("--record FILE", "Write the input of this session to FILE, in the same format."),
+        ("--frames N", "Exit after N frames."),
+        ("--screenshot FRAME:PATH", "Write a PNG of the window as drawn at frame FRAME to PATH; may be given several times."),
+        ("--dump-settings PATH", "At exit, write the stored settings as one flat JSON object to PATH."),
+        ("--autoplay FIRST-LAST", "Let the bot play pictures FIRST to LAST through the real input path (menu, tutorial, mixing, painting, finish), then exit."),
+        ("--whole-frames", "Draw and swap every frame whole (by default, where the driver offers GLX_MESA_copy_sub_buffer, only what changed is drawn and shown; see docs/performance.md)."),
+        ("--check-frames", "Compare frames drawn in part with the same frames drawn whole; a difference is logged and the exit code is 1 (for the tests)."),
+        ("--debug-log", "Also write debug lines (each two-finger gesture frame) to the console and tinct.log; the environment variable TINCT_DEBUG_LOG=1 does the same."),
+        ("--version", "Print \"Tinct \" and the version, then exit."),
+        ("--help, -h", "Print this table of options, then exit."),
+    };
+
+    public static string Usage
+    {
+        get
+        {
+            int width = Table.Max(row => row.Option.Length) + 2;
+            var text = new System.Text.StringBuilder("usage: tinct [options]\n\n")
+                .Append("Settings, the log and pictures are kept in the data folder, $XDG_DATA_HOME/tinct or\n")
+                .Append("~/.local/share/tinct; TINCT_CONTENT names another content folder.\n\n");
+            foreach (var (option, effect) in Table) text.Append("  ").Append(option.PadRight(width)).Append(effect).Append('\n');
+            text.Append("\nOptions also take the form --option=value; the switches take no value.");
+            return text.ToString();
+        }
+    }
 
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -59,6 +91,11 @@ public sealed class HostOptions
             if (arg is "-h" or "--help")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (arg == "--version" && value == null)
+            {
+                options.ShowVersion = true;
                 continue;
             }
             if (value == null && arg is "--whole-frames" or "--check-frames" or "--debug-log")

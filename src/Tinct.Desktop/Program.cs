@@ -20,6 +20,17 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine("Tinct " + Tinct.Game.State.GameVersion.Current);
+    return 0;
+}
+
+if (ContentFolderCheck.Problem(Tinct.Engine.Content.ContentStore.FindRoot()) is { } missing)
+{
+    Console.Error.WriteLine(missing);
+    return 1;
+}
 
 var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
 var log = new Log { DebugEnabled = options.DebugLog || Environment.GetEnvironmentVariable("TINCT_DEBUG_LOG") is "1" or "true" };

@@ -40,6 +40,10 @@ public static class StartScene
         start.AddStretched("Label").WithText("Play", 96, Color.White, bold: true);
 
         AddAdTestButton(scene, canvas);
+
+        // Small and quiet at the foot of the screen, for a player telling us which build they have.
+        var version = canvas.AddRect("Version", new Vector2(0, 0), new Vector2(190, 60), new Vector2(340, 70));
+        version.WithText("v" + GameVersion.Current, 40, new Color(Theme.Ink.r, Theme.Ink.g, Theme.Ink.b, 0.6f));
     }
 
     /// The ad test panel would set up the ad mediation itself; it is offered only once the menu
