@@ -8,5 +8,5 @@ public static class ContentFolderCheck
     public static string? Problem(string contentRoot) =>
         Directory.Exists(contentRoot)
             ? null
-            : $"tinct: the game's content folder {contentRoot} is missing; unpack or install the whole archive again";
+            : $"{Tinct.Game.Platform.AppIdentity.CommandName}: the game's content folder {contentRoot} is missing; unpack or install the whole archive again";
 }

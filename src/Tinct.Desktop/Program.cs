@@ -1,6 +1,7 @@
 using Tinct.Desktop;
 using Tinct.Desktop.Replay;
 using Tinct.Engine;
+using Tinct.Game.Platform;
 using Tinct.Game.Scenes;
 
 var options = HostOptions.Parse(args, out var error);
@@ -12,7 +13,7 @@ ReplayRecorder? recorder = null;
 if (error == null && !options.ShowHelp && options.RecordPath != null) recorder = ReplayRecorder.TryOpen(options.RecordPath, out error);
 if (error != null)
 {
-    Console.Error.WriteLine($"tinct: {error}");
+    Console.Error.WriteLine($"{AppIdentity.CommandName}: {error}");
     return 2;
 }
 if (options.ShowHelp)
@@ -22,7 +23,7 @@ if (options.ShowHelp)
 }
 if (options.ShowVersion)
 {
-    Console.WriteLine("Tinct " + Tinct.Game.State.GameVersion.Current);
+    Console.WriteLine(AppIdentity.ProductName + " " + Tinct.Game.State.GameVersion.Current);
     return 0;
 }
 
@@ -32,9 +33,9 @@ if (ContentFolderCheck.Problem(Tinct.Engine.Content.ContentStore.FindRoot()) is 
     return 1;
 }
 
-var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
+var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(AppIdentity.CommandName, options.DataDir);
 var log = new Log { DebugEnabled = options.DebugLog || Environment.GetEnvironmentVariable("TINCT_DEBUG_LOG") is "1" or "true" };
-log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
+log.OpenFile(Path.Combine(dataFolder, AppIdentity.LogFileName));
 using var host = new TinctHost(options, replay, log, dataFolder, recorder);
 try
 {
@@ -43,7 +44,7 @@ try
 catch (Exception e) when (e is FileNotFoundException or InstallationException)
 {
     // A broken installation (no fonts, or damaged ones): say what is missing rather than dump a stack.
-    log.Error($"tinct: {e.Message}");
+    log.Error($"{AppIdentity.CommandName}: {e.Message}");
     return 1;
 }
 finally

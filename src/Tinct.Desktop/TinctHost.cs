@@ -54,7 +54,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // clears it whenever drawing comes back to it from a render target.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
-        Window.Title = "Tinct";
+        Window.Title = AppIdentity.ProductName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) =>
         {

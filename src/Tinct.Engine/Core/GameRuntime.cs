@@ -26,7 +26,7 @@ public sealed class GameRuntime : IDisposable
     {
         Log = options.Log ?? new Log();
         DataFolder = options.DataFolder;
-        if (options.WriteLogFile) Log.OpenFile(Storage.DataFolder.LogFile(DataFolder));
+        if (options.LogFileName != null) Log.OpenFile(Path.Combine(DataFolder, options.LogFileName));
         Time = new GameTime();
         Input = new InputState();
         Screen = new Screen();
@@ -141,6 +141,6 @@ public sealed class RuntimeOptions
     public Log? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IRenderServices? Render { get; init; }
-    /// Also write the log to tinct.log in the data folder (the desktop host does; tests need not).
-    public bool WriteLogFile { get; init; }
+    /// A file in the data folder the log is also written to; null writes none.
+    public string? LogFileName { get; init; }
 }

@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
@@ -21,7 +22,7 @@ public static class StartScene
         canvas.Add<Fx.AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
         var title = canvas.AddRect("Title", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 260));
-        title.WithText("Tinct", 220, Theme.Accent, bold: true);
+        title.WithText(AppIdentity.ProductName, 220, Theme.Accent, bold: true);
         var subtitle = canvas.AddRect("Subtitle", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
 
