@@ -75,7 +75,7 @@ public static partial class SafeFile
         new($"{path} holds {size} bytes, more than the {maxBytes} its kind may");
 
     /// Moves a damaged file aside with a timestamp in its name; returns the new path.
-    public static string MoveAside(string path, string reason)
+    public static string MoveAside(string path)
     {
         var target = AsideName(path);
         File.Move(path, target);

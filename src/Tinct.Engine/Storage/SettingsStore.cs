@@ -135,7 +135,7 @@ public sealed class SettingsStore
     {
         try
         {
-            var aside = SafeFile.MoveAside(_path, reason);
+            var aside = SafeFile.MoveAside(_path);
             _log.Warning($"settings file {_path} could not be read ({reason}); moved aside to {aside}, starting from defaults");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

@@ -107,9 +107,9 @@ public class SettingsStoreTests
         using var t = new TestRuntime();
         var file = SettingsFile(t);
         File.WriteAllText(file, "one");
-        var first = SafeFile.MoveAside(file, "test");
+        var first = SafeFile.MoveAside(file);
         File.WriteAllText(file, "two");
-        var second = SafeFile.MoveAside(file, "test");
+        var second = SafeFile.MoveAside(file);
         Assert.NotEqual(first, second);
         Assert.Equal("one", File.ReadAllText(first));
         Assert.Equal("two", File.ReadAllText(second));
