@@ -47,6 +47,7 @@ public static class PainterCanvas
         var manager = canvas.Add<RegionsManager>();
         canvas.Add<PlayClock>().manager = manager;
         canvas.Add<Keys.KeyboardControls>();
+        canvas.Add<State.SettingsToasts>().show = manager.showToast;
         // The finished picture's share button hands the painting to this one.
         canvas.Add<Export.Share>();
         paint.instance = manager;
