@@ -188,11 +188,14 @@ public sealed class DesktopPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_window_s_place_and_size_are_stored_when_the_game_closes()
+    public void The_window_has_the_game_s_title_and_icon_and_its_place_and_size_are_stored_when_the_game_closes()
     {
         using var host = LiveHost.Start(_dir, ReturningPlayer, "scene \"Main\" loaded", "--scene", "Main");
         // The display's density reaches the game (the drag threshold follows it).
         Assert.Matches(@"host: display density \d+ dpi\r?\n", host.Output);
+        // The game's own title and icon (the largest of its sizes that SDL takes).
+        Assert.Equal("Tinct", host.Xdo("getwindowname", host.WindowId).Trim());
+        Assert.Contains("host: window icon tinct-256.png (256 x 256)", host.Output);
         host.Xdo("windowmove", host.WindowId, "200", "40");
         LiveHost.Pause(0.5);
         // Esc in the menu with no panel open quits, as the back key does.

@@ -63,7 +63,7 @@ internal sealed class LiveHost : IDisposable
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     /// xdotool on the host's window; positions are window pixels.
-    public void Xdo(params string[] args) => Tool("xdotool", args);
+    public string Xdo(params string[] args) => Tool("xdotool", args);
     public void MoveTo(int x, int y) => Xdo("mousemove", "--window", WindowId, x.ToString(), y.ToString());
 
     public (int W, int H) Size()
