@@ -175,6 +175,7 @@ public sealed class DesktopPlayTests : IDisposable
 
     [Theory]
     [InlineData("100,60,450,800,0", 450, 800, null)]
+    [InlineData("100,60,450,800,1", 1280, 1024, "host: full screen on (1280 x 1024, borderless)")]
     [InlineData("banana", 518, 921, "stored window state ignored: \"banana\" is not x,y,width,height,fullscreen")]
     [InlineData("100,60,0,800,0", 518, 921, "stored window state ignored: size 0 x 800")]
     [InlineData("9000,9000,450,800,0", 518, 921, "lies on no display")]
