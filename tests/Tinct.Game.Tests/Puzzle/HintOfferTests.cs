@@ -31,7 +31,7 @@ public class HintOfferTests
 
     private static PainterFixture WithRewards(int floodFill)
     {
-        var f = new PainterFixture();
+        var f = new PainterFixture(firstTime: false);
         var ids = f.Runtime.Scenes.Active!.Create("AdIds").Add<AdIds>();
         ids.floodfillHintsReward = floodFill;
         ids.blinkHintsReward = 99;
@@ -105,7 +105,7 @@ public class HintOfferTests
     [Fact]
     public void Not_now_closes_the_offer_and_does_nothing_when_it_is_closed()
     {
-        using var f = new PainterFixture();
+        using var f = new PainterFixture(firstTime: false);
         f.Manager.panelAction(true);   // past the first start's tutorial, painting is on
         f.Manager.onNotNow();
         Assert.True(f.Paint.enableMouse);

@@ -123,7 +123,7 @@ public class NavigationTests
     [Fact]
     public void The_home_button_of_the_pause_panel_leaves_to_Main()
     {
-        using var f = new PainterFixture();
+        using var f = new PainterFixture(firstTime: false);
         f.Click("NavigationBar/PauseButton");
         f.RunFor(1);
         f.Click("PausePanel/HomeButton");
