@@ -42,16 +42,8 @@ public static partial class PainterPanels
         var bar = canvas.AddRect("NavigationBar", new Vector2(1f, 1f), new Vector2(-90, -300), new Vector2(150, 470));
         RoundButton(bar, "PauseButton", "pause", new Vector2(0, 160), Theme.Accent, content, manager.PauseGame);
         RoundButton(bar, "ResetCameraButton", "restart", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
-        var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, () => OpenHelp(manager));
+        var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, manager.OpenHelp);
         help.AddStretched("Label").WithText("?", 80, Color.White, bold: true);
-    }
-
-    private static void OpenHelp(RegionsManager manager)
-    {
-        SoundManager.instance?.playSound(Sounds.Click);
-        manager.overlay?.SetActive(true);
-        manager.tutorialPanel?.SetActive(true);
-        manager.panelAction(false);
     }
 
     private static SceneObject AddPausePanel(SceneObject canvas, RegionsManager manager, ContentStore content)
