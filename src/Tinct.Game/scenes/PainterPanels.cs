@@ -48,7 +48,7 @@ public static partial class PainterPanels
 
     private static SceneObject AddPausePanel(SceneObject canvas, RegionsManager manager, ContentStore content)
     {
-        var panel = Card(canvas, "PausePanel", OffScreen, new Vector2(820, 900), content);
+        var panel = Card(canvas, "PausePanel", OffScreen, new Vector2(820, 1040), content);
         Title(panel, "Paused");
         WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 130), Theme.Success, content, manager.ResumeGame);
         var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, -60), Theme.Secondary, content, manager.loadMainScene);
@@ -56,6 +56,7 @@ public static partial class PainterPanels
         // The controller's restart lands with the result panel; until then the button reloads directly.
         var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -250), Theme.Accent, content, () => Restart(manager));
         Icon(restart, "restart", content);
+        PausePanelLinks.Add(panel, manager, content);
         panel.SetActive(false);
         return panel;
     }
