@@ -15,6 +15,7 @@ public class NavigationTests
         m.InvokeRepeating("TimeCount", () => ticks++, 1f, 1f);
         bool waited = false;
         m.StartRoutine(WaitGameSeconds(0.5f, () => waited = true));
+        m.panelAction(true); // painting, as once the countdown runs; Resume gives this back
 
         m.PauseGame();
         Assert.Equal(0f, f.Runtime.Time.TimeScale);

@@ -128,6 +128,13 @@ internal sealed class PuzzleGame : IDisposable
         PointerTap.Tap(Runtime, obj);
     }
 
+    /// A quick tap on a button that is sliding away with its panel.
+    public void ClickMoving(SceneObject obj)
+    {
+        if (obj.Get<UiButton>() == null) throw new InvalidOperationException($"{obj.Name} is no button");
+        PointerTap.TapMoving(Runtime, obj);
+    }
+
     public void Back()
     {
         Runtime.Input.SetBack(true);
