@@ -14,7 +14,7 @@ internal static class PausePanelLinks
     public static void Add(SceneObject pausePanel, RegionsManager manager, ContentStore content)
     {
         var size = new Vector2(300, 110);
-        PainterWidgets.TextButton(pausePanel, content, "RateButton", new Vector2(-160, RowY), size, "Rate", Theme.Gold, manager.onRateClick, 50);
-        PainterWidgets.TextButton(pausePanel, content, "LikeButton", new Vector2(160, RowY), size, "Like", Theme.Secondary, manager.onLikeClick, 50);
+        Widgets.TextButton(pausePanel, content, "RateButton", new Vector2(-160, RowY), size, "Rate", Theme.Gold, manager.onRateClick, 50);
+        Widgets.TextButton(pausePanel, content, "LikeButton", new Vector2(160, RowY), size, "Like", Theme.Secondary, manager.onLikeClick, 50);
     }
 }
