@@ -53,10 +53,10 @@ public static partial class PainterPanels
     {
         var panel = Card(canvas, "PausePanel", OffScreen, new Vector2(820, 1040), content);
         Title(panel, "Paused");
-        WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 130), Theme.Success, content, manager.ResumeGame);
-        var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, -60), Theme.Secondary, content, manager.loadMainScene);
+        WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 200), Theme.Success, content, manager.ResumeGame);
+        var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, 10), Theme.Secondary, content, manager.loadMainScene);
         Icon(home, "home", content);
-        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -250), Theme.Accent, content, manager.RestartPuzzle);
+        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -180), Theme.Accent, content, manager.RestartPuzzle);
         Icon(restart, "restart", content);
         PausePanelLinks.Add(panel, manager, content);
         panel.SetActive(false);

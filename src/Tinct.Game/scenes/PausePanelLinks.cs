@@ -9,7 +9,7 @@ namespace Tinct.Game.Scenes;
 /// the one place in the scene where the player has stopped and has time for them.
 internal static class PausePanelLinks
 {
-    public const float RowY = -430;
+    public const float RowY = -375;
 
     public static void Add(SceneObject pausePanel, RegionsManager manager, ContentStore content)
     {
