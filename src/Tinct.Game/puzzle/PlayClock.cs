@@ -4,12 +4,12 @@ using Tinct.Game.Platform.Ads;
 
 namespace Tinct.Game.Puzzle;
 
-/// Time only runs while the player plays. With a mouse or a pen, game time is held (one of the
-/// runtime's game-time holders) while the help panel, the share panel or an offer covers the
-/// picture; a video holds it by itself on every device. The time offer holds nothing: it comes
-/// when the countdown is over, and it slides in and out on game time. A finger keeps the game's own rules:
-/// there only the pause panel and the magic-dropper offer stop the countdown. Losing the
-/// window's focus while painting opens the pause panel, whatever the device.
+/// Time only runs while the player plays. With a mouse or a pen, this component holds game time
+/// while the help panel, the share panel or an offer covers the picture; a video holds it by
+/// itself on every device. The time offer holds nothing: it comes when the countdown is over,
+/// and it slides in and out on game time. A finger keeps the game's own rules: there only the
+/// pause panel and the magic-dropper offer stop the countdown. Losing the window's focus while
+/// painting opens the pause panel, whatever the device.
 public sealed class PlayClock : Component
 {
     public RegionsManager? manager;
@@ -31,11 +31,9 @@ public sealed class PlayClock : Component
         var cover = Cover();
         PauseOnFocusLoss(cover);
         HeldBy = Input.HasCursor ? cover : null;
-        if (HeldBy != null) Time.Holds.Hold(this);
-        else Time.Holds.Release(this);
+        if (HeldBy != null) HoldGameTime();
+        else ReleaseGameTime();
     }
-
-    protected override void OnDestroy() => Time.Holds.Release(this);
 
     private string? Cover()
     {

@@ -104,6 +104,6 @@ public sealed partial class RegionsManager
     {
         overlay?.SetActive(false);
         tutorialPanel?.SetActive(false);
-        panelAction(true);
+        GiveBackInputAfterHelp();
     }
 }

@@ -63,7 +63,7 @@ public class PlayClockTests
 
         var clock = game.Find<PlayClock>();
         Assert.Equal(panel, clock.HeldBy);
-        Assert.True(game.Runtime.Time.Holds.IsHeldBy(clock));
+        Assert.True(clock.HoldsGameTime);
         Assert.Equal(before, m.TimeNow);
     }
 
