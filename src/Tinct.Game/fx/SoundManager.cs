@@ -7,7 +7,7 @@ namespace Tinct.Game.Fx;
 /// The game's music and short sounds, on the long-lived "GameSounds" object. Source 0 plays the
 /// short sounds, source 1 the music. The player's "sound" and "music" switches are read at every
 /// call, so a change takes effect with the next sound.
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public List<AudioClip?> allClips = new();
     public AudioSource[] allAudios = Array.Empty<AudioSource>();
@@ -34,18 +34,19 @@ public sealed class SoundManager : Component
         if (game.Sounds == this) game.Sounds = null;
     }
 
-    /// Plays clip soundIndex on the effects source if its switch allows: clicks (0, 1) follow
-    /// "sound", the jingles (2, 3) follow "music"; any other index never plays.
+    /// Plays clip soundIndex if its switch allows: clicks (0, 1) and the action sounds (Sounds.Drop
+    /// on) follow "sound", the jingles (2, 3) follow "music"; any other index never plays. The
+    /// chimes have a voice of their own; everything else plays on the effects source.
     public void playSound(int soundIndex)
     {
         bool allowed = soundIndex switch
         {
             Sounds.Click or Sounds.SoftClick => GameConfig.getRegionProgress("sound") == 0,
             Sounds.Success or Sounds.Failure => GameConfig.getRegionProgress("music") == 0,
-            _ => false,
+            _ => Sounds.IsAction(soundIndex) && GameConfig.getRegionProgress("sound") == 0,
         };
         if (!allowed) return;
-        var source = Source(EffectsSource);
+        var source = Source(VoiceFor(soundIndex)) ?? Source(EffectsSource);
         if (source == null) return;
         if (soundIndex >= allClips.Count)
         {
