@@ -14,9 +14,9 @@ public sealed class PainterHands : IDisposable
 {
     public TestGame Game { get; }
 
-    private PainterHands(int picture, Engine.Audio.IAudioBackend? audio, Action<GameRuntime>? beforeStart)
+    private PainterHands(int picture, Engine.Audio.IAudioBackend? audio, Action<GameRuntime>? beforeStart, string? contentRoot)
     {
-        Game = TestGame.Start("Painter", picture, audio: audio, beforeStart: runtime =>
+        Game = TestGame.Start("Painter", picture, audio: audio, contentRoot: contentRoot, beforeStart: runtime =>
         {
             GameConfig.SetTutorialSkip();
             GameConfig.SetRateGame();
@@ -25,8 +25,9 @@ public sealed class PainterHands : IDisposable
         Game.Step();
     }
 
-    public static PainterHands Start(int picture, Engine.Audio.IAudioBackend? audio = null, Action<GameRuntime>? beforeStart = null) =>
-        new(picture, audio, beforeStart);
+    public static PainterHands Start(int picture, Engine.Audio.IAudioBackend? audio = null, Action<GameRuntime>? beforeStart = null,
+        string? contentRoot = null) =>
+        new(picture, audio, beforeStart, contentRoot);
 
     public ColorMixer Mixer => Game.Find<ColorMixer>();
     public SceneObject Slots => Game.Object("regionButtonsContent");
