@@ -163,7 +163,7 @@ public static partial class PainterPanels
         var button = parent.AddRect(name, position, new Vector2(width, 150));
         button.WithImage(color, Theme.Sprite(content, "button")).SliceBorder = new Vector4(48);
         button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, 56, Color.White, bold: true);
+        button.AddStretched("Label").WithText(label, 56, Theme.LabelOn(color), bold: true);
         return button;
     }
 
