@@ -38,9 +38,7 @@ public sealed partial class SoundManager
         if (clip == null) return;
         _brushFramesLeft = BrushHoldFrames;
         if (voice.IsPlaying && voice.Clip == clip) return;
-        voice.Clip = clip;
-        voice.Loop = true;
-        voice.Play();
+        PlayOn(voice, clip, loop: true);
     }
 
     private void StopBrushing()

@@ -21,9 +21,23 @@ public sealed partial class SoundManager : Component
     private const int EffectsSource = 0;
     private const int MusicSource = 1;
 
+    /// The sources' own volumes (the template's mix), which the sound volume scales.
+    private float[] _mixVolumes = Array.Empty<float>();
+    private float _soundVolume = 1f;
+
+    /// The volume of every short sound (clicks, jingles, the action sounds and the brush loop),
+    /// 0..1, on top of each source's own mix; the music has a volume of its own. 1 plays the
+    /// sounds as mixed.
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     protected override void Start()
     {
         allAudios = Owner.GetAll<AudioSource>().ToArray();
+        _mixVolumes = allAudios.Select(a => a.Volume).ToArray();
         GameContext.Of(Runtime).Sounds = this;
         playBgSound();
     }
@@ -56,7 +70,17 @@ public sealed partial class SoundManager : Component
         // A missing clip is skipped quietly: its asset was reported when it failed to load.
         var clip = allClips[soundIndex];
         if (clip == null) return;
+        PlayOn(source, clip, loop: false);
+    }
+
+    /// Every short sound starts here, at its source's mix times the sound volume.
+    private void PlayOn(AudioSource source, AudioClip clip, bool loop)
+    {
+        int index = Array.IndexOf(allAudios, source);
+        float mix = index >= 0 && index < _mixVolumes.Length ? _mixVolumes[index] : source.Volume;
+        source.Volume = mix * _soundVolume;
         source.Clip = clip;
+        source.Loop = loop;
         source.Play();
     }
 

@@ -1,5 +1,6 @@
 using Tinct.Engine;
 using Tinct.Engine.Ui;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Mixing;
 
@@ -9,7 +10,7 @@ public sealed record DropperNameTag(SceneObject Dropper, SceneObject Tag, UiText
 /// Color names: the bowl's color named under the bowl, and each dropper's name on a tag that
 /// shows while the mouse rests on the dropper. Names also help players who cannot tell some
 /// colors apart. A finger has no hover, so on a touch screen the tags stay hidden unless
-/// `AlwaysShown` is on.
+/// `GameContext.ColorNamesAlwaysShown` is on.
 public sealed class ColorNameLabel : Component
 {
     public ColorMixer? Mixer;
@@ -18,9 +19,9 @@ public sealed class ColorNameLabel : Component
     public SceneObject? BowlNamePill;
     public List<DropperNameTag> DropperTags = new();
 
-    /// The one switch for grown-ups: true shows every dropper's name all the time, false (the
-    /// default) shows a dropper's name while the mouse hovers over it.
-    public bool AlwaysShown;
+    /// True shows every dropper's name all the time, false shows a dropper's name while the
+    /// mouse hovers over it: the game's one switch, `GameContext.ColorNamesAlwaysShown`.
+    public bool AlwaysShown => GameContext.Of(Runtime).ColorNamesAlwaysShown;
 
     protected override void Start()
     {

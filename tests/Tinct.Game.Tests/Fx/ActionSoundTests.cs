@@ -33,6 +33,10 @@ public class ActionSoundTests
     [InlineData("tick", false)]
     [InlineData("star", true)]
     [InlineData("star", false)]
+    [InlineData("fill", true)]
+    [InlineData("fill", false)]
+    [InlineData("undo", true)]
+    [InlineData("undo", false)]
     public void Each_action_sound_plays_on_its_action_and_not_with_sounds_off(string sound, bool soundOn)
     {
         var recorder = new SoundRecorder();
@@ -70,6 +74,11 @@ public class ActionSoundTests
                 hands.Game.RunFor(RegionsManager.LastSecondsTicking + 2);
                 expected = RegionsManager.LastSecondsTicking;   // 10 .. 1: at 0 the result takes over
                 break;
+            case "fill" or "undo":
+                // The canvas tools ask for these the way the bowl asks for its drop.
+                SoundManager.instance!.playSound(sound == "fill" ? Sounds.Fill : Sounds.Undo);
+                expected = 1;
+                break;
             default:
                 var paint = hands.Game.Find<MobilePaint>();
                 Array.Copy(paint.coloredPixels, paint.pixels, paint.pixels.Length);
@@ -79,6 +88,40 @@ public class ActionSoundTests
                 break;
         }
         Assert.Equal(soundOn ? expected : 0, recorder.Count(clip));
+    }
+
+    [Fact]
+    public void The_sound_volume_scales_every_short_sound_and_the_brush_but_not_the_music()
+    {
+        var recorder = new SoundRecorder();
+        using var hands = PainterHands.Start(1, recorder, Switches(soundOn: true));
+        var sounds = SoundManager.instance!;
+        var mix = sounds.allAudios.Select(a => a.Volume).ToArray();
+        sounds.SoundVolume = 0.5f;
+
+        hands.Drop(1);                       // the effects source
+        sounds.playSound(Sounds.Star);       // the chimes' voice
+        hands.Game.Press(CanvasCentre);
+        hands.Game.RunFor(2);
+        for (int i = 0; i < 10; i++) hands.Game.MoveTo(CanvasCentre + new Vector2(i * 8, 0));
+        Assert.True(sounds.BrushVoice!.IsPlaying);
+        hands.Game.Release();
+
+        for (int i = 0; i < sounds.allAudios.Length; i++)
+        {
+            float expected = i == 1 ? mix[i] : mix[i] * 0.5f;   // source 1 is the music
+            Assert.Equal(expected, sounds.allAudios[i].Volume, 3);
+        }
+        Assert.Equal(1, recorder.Count("Sounds/drop"));
+
+        // Out of range is held to 0..1; silent still plays (and stops) like the others.
+        sounds.SoundVolume = 3f;
+        Assert.Equal(1f, sounds.SoundVolume);
+        sounds.SoundVolume = float.NaN;
+        Assert.Equal(1f, sounds.SoundVolume);
+        sounds.SoundVolume = -1f;
+        hands.Drop(2);
+        Assert.Equal(0f, sounds.allAudios[0].Volume);
     }
 
     [Fact]

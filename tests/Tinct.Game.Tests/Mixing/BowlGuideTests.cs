@@ -2,6 +2,7 @@ using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Ui;
 using Tinct.Game.Mixing;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Mixing;
 
@@ -128,7 +129,8 @@ public class BowlGuideTests
     {
         using var bench = MixingBench.Start();
         var names = Names(bench);
-        names.AlwaysShown = true;
+        Assert.False(names.AlwaysShown);   // hover is the default
+        GameContext.Of(bench.Runtime).ColorNamesAlwaysShown = true;
         bench.Runtime.Input.SetPointer(new Vector2(540, 1200), held: false, isMouse: false);
         bench.Runtime.Step();
         for (int i = 0; i < names.DropperTags.Count; i++)
@@ -137,5 +139,10 @@ public class BowlGuideTests
             var color = bench.DropperObject(i).GetChild(0).Get<UiImage>()!.Color;
             Assert.Equal(ColorNames.NameOf(color), names.DropperTags[i].Text.Text);
         }
+
+        // Switched back (a grown-up changes the setting mid-picture): hover only, from the next frame.
+        GameContext.Of(bench.Runtime).ColorNamesAlwaysShown = false;
+        bench.Runtime.Step();
+        Assert.All(names.DropperTags, t => Assert.False(t.Tag.ActiveInHierarchy));
     }
 }
