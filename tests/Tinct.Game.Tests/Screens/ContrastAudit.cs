@@ -30,19 +30,23 @@ public static class ContrastAudit
         "panel", "button", "circle", "ring", "backdrop", "bowl", "bowl_paint", "dropper", "dropper_glass", "drop",
     };
 
-    public static List<ContrastEntry> Of(Scene scene, Color sceneBackground)
+    /// grounds: what may show behind the whole UI (the scene's background, or the worst cases of
+    /// one that changes); an entry's ratio is its lowest over them.
+    public static List<ContrastEntry> Of(Scene scene, params Color[] grounds)
     {
         var entries = new List<ContrastEntry>();
         foreach (var obj in scene.AllObjects())
         {
             if (obj.Get<UiText>() is { } text && text.Color.a > 0)
-                entries.Add(Entry(obj, "text", text.Color, Behind(obj, includeSelf: true, sceneBackground), TextNeeds));
+                entries.Add(Worst(grounds.Select(g => Entry(obj, "text", text.Color, Behind(obj, includeSelf: true, g), TextNeeds))));
             if (obj.Get<UiImage>() is { Sprite: { } sprite } image && image.Color.a > 0 && IsIcon(sprite)
                 && !Decorations.Contains(obj.Name))
-                entries.Add(Entry(obj, "icon " + SpriteName(sprite), Tint(image), Behind(obj, includeSelf: false, sceneBackground), IconNeeds));
+                entries.Add(Worst(grounds.Select(g => Entry(obj, "icon " + SpriteName(sprite), Tint(image), Behind(obj, includeSelf: false, g), IconNeeds))));
         }
         return entries;
     }
+
+    private static ContrastEntry Worst(IEnumerable<ContrastEntry> entries) => entries.MinBy(e => e.Ratio)!;
 
     private static ContrastEntry Entry(SceneObject obj, string kind, Color front, Color behind, double needed)
     {

@@ -7,20 +7,27 @@ using Xunit.Abstractions;
 
 namespace Tinct.Game.Tests.Screens;
 
-/// Every text and icon of the menu and the painting scene, hidden panels included, against what
+/// Every text and icon of the start screen, the menu and the painting scene, hidden panels included, against what
 /// is drawn behind it: 4.5:1 for a text, 3:1 for an icon and the bowl's clear control.
 public class ContrastTests(ITestOutputHelper output)
 {
+    /// The start screen and the menu draw over a gradient whose corners drift to any color under
+    /// a veil of paper: the worst cases are the veil over black and over white.
+    private static Color[] GroundsOf(string scene) => scene == "Painter"
+        ? new[] { Theme.Background }
+        : new[] { Color.Black, Color.White }.Select(c => ContrastAudit.Over(Theme.Background.WithAlpha(Backdrops.VeilAlpha), c)).ToArray();
+
     [Theory]
-    [InlineData("Main")]
-    [InlineData("Painter")]
-    public void Every_text_and_icon_of_the_scene_reaches_its_contrast(string scene)
+    [InlineData("Start", false)]
+    [InlineData("Main", true)]
+    [InlineData("Painter", true)]
+    public void Every_text_and_icon_of_the_scene_reaches_its_contrast(string scene, bool hasIcons)
     {
         using var game = TestGame.Start(scene, picture: 1);
         game.RunFor(0.5);
-        var entries = ContrastAudit.Of(game.Scene, Theme.Background);
+        var entries = ContrastAudit.Of(game.Scene, GroundsOf(scene));
         foreach (var e in entries.OrderBy(e => e.Ratio)) output.WriteLine(e.ToString());
-        Assert.Contains(entries, e => e.Kind.StartsWith("icon", StringComparison.Ordinal));
+        Assert.Equal(hasIcons, entries.Any(e => e.Kind.StartsWith("icon", StringComparison.Ordinal)));
         Assert.Contains(entries, e => e.Kind == "text");
         var failing = entries.Where(e => !e.Passes).Select(e => e.ToString()).ToList();
         Assert.True(failing.Count == 0, "too little contrast:\n" + string.Join("\n", failing));
