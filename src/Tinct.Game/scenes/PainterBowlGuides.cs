@@ -15,6 +15,7 @@ public static class PainterBowlGuides
     public static readonly Color BadgeColor = new(0.10f, 0.48f, 0.22f, 1f);
 
     private const float DotSpacing = 26;
+    public static readonly Vector2 NameTagSize = new(150, 70);
 
     public sealed record Guides(RecipeDots Recipe, MatchBadge Badge, ColorNameLabel Names);
 
@@ -62,10 +63,13 @@ public static class PainterBowlGuides
         foreach (var dropper in droppers)
         {
             if (dropper.Parent is not { } slot) continue;
-            // Over the dropper's bulb, on the slot, so it slides with the bar.
-            var tag = slot.AddRect("NameTag", new Vector2(0, 275), new Vector2(200, 60));
+            // On the dropper's slot, under its tip, so it slides with the bar, stays clear of the
+            // bowl's name and recipe, and is not hidden by the mouse on the dropper. Narrower than
+            // the slots' spacing, so that with every name on show none covers its neighbour; a
+            // two-word name takes two lines.
+            var tag = slot.AddRect("NameTag", Vector2.Zero, NameTagSize);
             tag.WithImage(Theme.PanelColor, pill, raycast: false).SliceBorder = new Vector4(26);
-            var text = tag.AddStretched("Text", 4).WithText("", 30, Theme.Ink, bold: true);
+            var text = tag.AddStretched("Text", 4).WithText("", 26, Theme.Ink, bold: true);
             tag.SetActive(false);
             names.DropperTags.Add(new DropperNameTag(dropper, tag, text));
         }

@@ -124,6 +124,9 @@ public class BowlGuideTests
         Assert.All(names.DropperTags, t => Assert.False(t.Tag.ActiveInHierarchy));
     }
 
+    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     [Fact]
     public void With_names_always_shown_every_dropper_carries_its_name_without_hover()
     {
@@ -138,6 +141,15 @@ public class BowlGuideTests
             Assert.True(names.DropperTags[i].Tag.ActiveInHierarchy);
             var color = bench.DropperObject(i).GetChild(0).Get<UiImage>()!.Color;
             Assert.Equal(ColorNames.NameOf(color), names.DropperTags[i].Text.Text);
+        }
+
+        // All on show at once, no tag covers another, the bowl's name or its recipe.
+        var tags = names.DropperTags.Select(t => t.Tag.RectOf().WorldRect).ToList();
+        var bowlGuides = new[] { "ColorName", "Recipe" }.Select(n => bench.Game.Object(n).RectOf().WorldRect).ToList();
+        for (int i = 0; i < tags.Count; i++)
+        {
+            for (int j = i + 1; j < tags.Count; j++) Assert.False(Overlaps(tags[i], tags[j]), $"tags {i} and {j} overlap");
+            Assert.All(bowlGuides, g => Assert.False(Overlaps(tags[i], g), $"tag {i} covers the bowl's guides"));
         }
 
         // Switched back (a grown-up changes the setting mid-picture): hover only, from the next frame.
