@@ -23,11 +23,12 @@ public sealed partial class RegionsManager
     public IEnumerable<Wait> combineTextures(int Mode)
     {
         moveCamera(camDefaultPos, camDefaultSize);
+        if (Mode == 0) _thumbnailDue = true;
         yield return Wait.Seconds(0.25f);
         switch (Mode)
         {
             case 0:
-                WriteThumbnail();
+                if (_thumbnailDue) WriteThumbnail();
                 break;
             case 1:
                 if (RebuildCombinedTexture() is { } shared) ShareComponent()?.ShareScreenshotWithText(shared);
@@ -73,8 +74,18 @@ public sealed partial class RegionsManager
         return share;
     }
 
+    // A thumbnail still waiting when the scene ends (the game closed, or the player left at once)
+    // is written now: the canvas keeps its pixels until the scene is gone.
+    private bool _thumbnailDue;
+
+    private void WriteDueThumbnail()
+    {
+        if (_thumbnailDue) WriteThumbnail();
+    }
+
     private void WriteThumbnail()
     {
+        _thumbnailDue = false;
         var canvas = CanvasPicture();
         if (canvas == null)
         {

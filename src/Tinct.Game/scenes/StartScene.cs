@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
@@ -25,7 +26,7 @@ public static class StartScene
         var card = canvas.AddRect("TitleCard", new Vector2(0.5f, 0.63f), new Vector2(0, 45), new Vector2(900, 420));
         MenuWidgets.Card(card, content, Theme.PanelColor).RaycastTarget = false;
         var title = card.AddRect("Title", Widgets.Centre, new Vector2(0, 51), new Vector2(900, 260));
-        title.WithText("Tinct", 220, Theme.Accent, bold: true);
+        title.WithText(AppIdentity.ProductName, 220, Theme.Accent, bold: true);
         var subtitle = card.AddRect("Subtitle", Widgets.Centre, new Vector2(0, -141), new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
 
@@ -44,6 +45,13 @@ public static class StartScene
         start.AddStretched("Label").WithText("Play", 96, Theme.LabelOn(Theme.Accent), bold: true);
 
         AddAdTestButton(scene, canvas);
+
+        // Small and quiet at the foot of the screen, for a player telling us which build they have.
+        // It sits on a pale pill of its own: the drifting colors behind can turn any shade.
+        var pill = canvas.AddRect("VersionPill", new Vector2(0, 0), new Vector2(190, 60), new Vector2(240, 70));
+        MenuWidgets.Card(pill, content, Theme.PanelColor.WithAlpha(0.9f)).RaycastTarget = false;
+        var version = pill.AddStretched("Version");
+        version.WithText("v" + GameVersion.Current, 40, Theme.Ink.WithAlpha(0.85f));
     }
 
     /// The ad test panel would set up the ad mediation itself; it is offered only once the menu
