@@ -22,8 +22,14 @@ public static class Theme
     public static readonly Color StarGold = new(0.72f, 0.45f, 0f, 1f);
 
     /// White or ink, whichever reads better on a fill of this color.
-    public static Color LabelOn(Color fill) =>
-        Luminance(fill) > 0.18 ? Ink : Color.White;
+    public static Color LabelOn(Color fill)
+    {
+        // The contrast ratio of each against the fill: (lighter + 0.05) / (darker + 0.05).
+        double l = Luminance(fill);
+        double onWhite = 1.05 / (l + 0.05);
+        double onInk = (l + 0.05) / (Luminance(Ink) + 0.05);
+        return onInk > onWhite ? Ink : Color.White;
+    }
 
     /// Relative luminance (sRGB), 0 for black to 1 for white.
     public static double Luminance(Color c) => 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);

@@ -48,6 +48,30 @@ public class ContrastTests(ITestOutputHelper output)
         Assert.True(cross.Passes, cross.ToString());
     }
 
+    /// A label picks white or ink, whichever reads better on its button's fill.
+    [Theory]
+    [InlineData("gold", false)]
+    [InlineData("accent", true)]
+    [InlineData("success", true)]
+    [InlineData("white", false)]
+    [InlineData("black", true)]
+    [InlineData("mid grey", true)]     // #808080: white 4.0:1 beats ink 3.3:1
+    [InlineData("light grey", false)]  // #A0A0A0: ink 5.0:1 beats white 2.6:1
+    public void A_label_takes_white_or_ink_by_its_fill(string fill, bool white)
+    {
+        var color = fill switch
+        {
+            "gold" => Theme.Gold,
+            "accent" => Theme.Accent,
+            "success" => Theme.Success,
+            "white" => Color.White,
+            "black" => Color.Black,
+            "mid grey" => new Color(0.5f, 0.5f, 0.5f),
+            _ => new Color(0.627f, 0.627f, 0.627f),
+        };
+        Assert.Equal(white ? Color.White : Theme.Ink, Theme.LabelOn(color));
+    }
+
     /// The audit itself: the ratios of known pairs, and a white cross on a white card, or pale
     /// text on the cream, is caught where an ink one passes.
     [Fact]
