@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Tinct.Engine;
+using Tinct.Game.Fx;
 
 namespace Tinct.Game.Paint;
 
@@ -89,6 +90,7 @@ public sealed partial class MobilePaint
             {
                 DrawCircle((int)pixelUV.X, (int)pixelUV.Y);
                 textureNeedsUpdate = _brushUpdate = true;
+                SoundManager.instance?.Brushing();
             }
         }
         if (input.PointerPressed)
@@ -102,6 +104,7 @@ public sealed partial class MobilePaint
             DrawLine(pixelUVOld, pixelUV);
             pixelUVOld = pixelUV;
             textureNeedsUpdate = _brushUpdate = true;
+            SoundManager.instance?.Brushing();
         }
     }
 
