@@ -89,9 +89,13 @@ public sealed class Share : Component
         Save_Screenshot(capture);
     }
 
+    /// The separators are written out, so no culture can put its own time separator into a name.
+    public static string CaptureFileName(DateTime now, string screenshotName) =>
+        now.ToString("dd'-'MM'-'yyyy'_'HH':'mm':'ss", CultureInfo.InvariantCulture) + "_" + screenshotName;
+
     public void Save_Screenshot(Picture screenshot)
     {
-        var name = GameContext.Of(Runtime).Services.Now!().ToString("dd-MM-yyyy_HH:mm:ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName;
+        var name = CaptureFileName(GameContext.Of(Runtime).Services.Now!(), ScreenshotName);
         if (!PathNames.IsPlainName(ScreenshotName))
         {
             Log.Error($"screen capture name \"{name}\" would leave the data folder; not saved");

@@ -16,6 +16,7 @@ public sealed partial class RegionsManager
 {
     public const int ThumbnailSide = 256;
     public const string GallerySavedToast = "Image   saved   in   Phone   Gallery";
+    public const string GallerySaveFailedToast = "Picture  Could  Not  Be  Saved";
     /// The canvas's backdrop: unpainted, transparent pixels read as paper white.
     public static readonly Color32 ExportBackdrop = new(255, 255, 255, 255);
 
@@ -50,7 +51,18 @@ public sealed partial class RegionsManager
         StartRoutine(combineTextures(mode != 0 ? 2 : 1));
     }
 
-    public void OnScreenshotSaved(string? status) => showToast(GallerySavedToast);
+    /// The gallery's answer: no error text means the picture is there. A failed save (a full
+    /// disk, a folder we may not write) must not be reported as saved.
+    public void OnScreenshotSaved(string? status)
+    {
+        if (string.IsNullOrEmpty(status))
+        {
+            showToast(GallerySavedToast);
+            return;
+        }
+        Log.Warning("gallery save failed: " + status);
+        showToast(GallerySaveFailedToast);
+    }
 
     public void ShareGame()
     {

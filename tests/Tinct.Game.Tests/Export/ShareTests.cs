@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Export;
@@ -26,8 +27,25 @@ public class ShareTests
         Assert.True(File.Exists(Path.Combine(data, "notes.txt")));
     }
 
-    [Fact]
-    public void A_screen_capture_is_saved_under_the_time_and_shared_with_its_placeholder_text()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_capture_is_saved_under_the_time_and_shared_with_its_placeholder_text(bool dottedCulture)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (dottedCulture)
+        {
+            // A culture whose clock reads 14.03.09: the file name keeps its colons all the same.
+            var dotted = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            dotted.DateTimeFormat.TimeSeparator = ".";
+            dotted.DateTimeFormat.DateSeparator = "/";
+            CultureInfo.CurrentCulture = dotted;
+        }
+        try { CaptureUnderTheTime(); }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    private static void CaptureUnderTheTime()
     {
         using var f = new PainterFixture();
         ((Tinct.Engine.Rendering.SoftwareRenderServices)f.Runtime.Render).LastFrame = new Picture(20, 10);
