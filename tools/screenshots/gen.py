@@ -218,10 +218,25 @@ def offer(r, shots):
     shots["video"] = r.frame
 
 
+def keys(r, shots):
+    """A mouse player opens the help panel and clicks Next three times: the page of mouse and
+    keys that only a mouse player gets."""
+    r.at(1, device="mouse")
+    r.wait(60)
+    r.tap(990, 1245, then=30)      # the help button under the restart button
+    for _ in range(3):
+        r.tap(540, 555, then=20)   # the panel's Next
+    r.frame += 1
+    r.move(1040, 1000)             # the cursor out of the way, so no button is lit
+    r.wait(10)
+    shots["keys"] = r.frame
+
+
 def main(out):
     os.makedirs(out, exist_ok=True)
     shots = {}
-    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer)):
+    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer),
+                         ("keys", keys)):
         r = Replay()
         r.move(540, 960)
         script(r, shots)
