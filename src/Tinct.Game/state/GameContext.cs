@@ -49,6 +49,12 @@ public sealed class GameContext
     /// Sees every call the menu makes to the sound object, for diagnostics and tests.
     public Action<string>? MenuSoundCalls;
 
+    /// The grown-ups' gate every link out of the game passes, and the grown-ups' settings.
+    public Parents.ParentalGate Gate => _gate ??= new Parents.ParentalGate(this);
+    public Parents.GrownUpSettings GrownUps => _grownUps ??= new Parents.GrownUpSettings(this);
+    private Parents.ParentalGate? _gate;
+    private Parents.GrownUpSettings? _grownUps;
+
     /// The game of the runtime whose frame runs on this thread.
     public static GameContext Current =>
         TryCurrent ?? throw new InvalidOperationException("no game runs on this thread: install the game into a runtime first");

@@ -33,6 +33,7 @@ public class SharePanelTests
         f.Runtime.Ui.Click(card.Find("CopyText")!.Get<UiButton>()!);
         Assert.Equal(text, clipboard.Text);
         f.Runtime.Ui.Click(card.Find("OpenFolder")!.Get<UiButton>()!);
+        f.Runtime.AnswerGate();
         Assert.Equal(new[] { f.Game.DataFolder }, opener.Opened);
         f.Runtime.Ui.Click(card.Find("Close")!.Get<UiButton>()!);
         f.Step();

@@ -17,6 +17,7 @@ public class RatingLinkTests
     {
         using var game = PuzzleGame.Start(new PuzzleGame.Options { Rated = false });
         game.Manager.onRateClick();
+        game.Runtime.AnswerGate();
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tinct" }, game.Opener.Opened);
         Assert.Equal(1, GameConfig.IsGameRated());
     }
@@ -32,6 +33,7 @@ public class RatingLinkTests
 
         Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
         game.Manager.onLikeClick();
+        game.Runtime.AnswerGate();
         // The desktop opens the page's web address either way.
         Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
     }

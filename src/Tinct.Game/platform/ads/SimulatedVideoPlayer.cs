@@ -55,7 +55,8 @@ public sealed class SimulatedVideoPlayer : Component
     {
         var p = _current;
         if (p == null) return;
-        if (Input.BackPressed)
+        // With the grown-ups' gate over the video, the back key is the gate's.
+        if (Input.BackPressed && Runtime.Services.TryGet<State.GameContext>()?.Gate.IsOpen != true)
         {
             // The back key belongs to the video while it plays: it closes the video, and the
             // scene below never sees it.
@@ -82,7 +83,11 @@ public sealed class SimulatedVideoPlayer : Component
         p.OnClosed(p.Watched);
     }
 
-    public void LearnMore() => _current?.OnLearnMore?.Invoke();
+    /// The advertiser's page leaves the game: only through the grown-ups' gate.
+    public void LearnMore()
+    {
+        if (_current?.OnLearnMore is { } learnMore) Parents.OutwardLinks.Leave("the advertiser's page", learnMore);
+    }
 
     private void Show(float t, bool watched)
     {
