@@ -22,6 +22,7 @@ public static class GameSoundsObject
         music.Clip = content.LoadClip(MusicPath);
         music.Loop = true;
         music.Volume = 0.6f;
+        obj.Add<Parents.GrownUpsVolume>();
         return obj;
     });
 

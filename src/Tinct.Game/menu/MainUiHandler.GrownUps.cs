@@ -1,0 +1,20 @@
+using Tinct.Game.Parents;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Menu;
+
+// What the grown-ups' settings change on the menu.
+public sealed partial class MainUiHandler
+{
+    private bool? _promotionsShown;
+
+    /// The grown-ups' panel has closed: a grid built with or without promotions is rebuilt
+    /// when that setting changed.
+    public void OnGrownUpsClosed()
+    {
+        bool promotions = GrownUpSettings.Current.PromotionTiles;
+        if (_promotionsShown == promotions || scrollerContent.ChildCount == 0) return;
+        for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
+        loadInScroller("kept");
+    }
+}
