@@ -44,6 +44,9 @@ public sealed class GrownUpSettings
     /// The rate panel asks only a game that shows something of ours besides pictures.
     public bool OffersOrPromotions => VideoOffers || PromotionTiles;
 
+    /// Decorations keep still: reduced motion in the game whose frame runs (none: full motion).
+    public static bool MotionReduced => GameContext.TryCurrent?.GrownUps.ReducedMotion == true;
+
     /// The grown-ups' settings of the game whose frame runs.
     public static GrownUpSettings Current => GameContext.Current.GrownUps;
 

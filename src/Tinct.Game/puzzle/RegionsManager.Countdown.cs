@@ -18,17 +18,21 @@ public sealed partial class RegionsManager
 
     public void StartTimer()
     {
+        if (StartRelaxed()) return;
         InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
         foreach (var pulsing in new[] { TimeBonus, DoneeButton })
             if (pulsing != null) Pulse(pulsing, 1f);
         GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);
     }
 
-    private void Pulse(SceneObject obj, float time) =>
+    private void Pulse(SceneObject obj, float time)
+    {
+        if (Parents.GrownUpSettings.Current.ReducedMotion) return;
         Runtime.Tweens.ScaleTo(obj, new TweenRequest
         {
             X = 1.2f, Y = 1.2f, Time = time, Loop = LoopType.PingPong, Ease = Ease.EaseOutBounce, Delay = 2f,
         });
+    }
 
     public void TimeCount()
     {

@@ -26,13 +26,15 @@ public sealed partial class RegionsManager
         getStars = stars;
         GameConfig.setRegionProgress(GameConfig.StarsKey(GameConfig.regionNumber), getStars);
         string picture = GameConfig.regionNumber.ToString();
+        GameContext.Current.lastPictureFailed = getStars == 1;
 
         if (getStars == 1)
         {
             ShowMessage(1);
             NextPuzzleButton?.SetActive(false);
             SoundManager.instance?.playSound(Sounds.Failure);
-            if (SelfDone) SlideInResult();
+            // Without video offers there is no time to buy: the result comes at once.
+            if (SelfDone || !Parents.GrownUpSettings.Current.VideoOffers) SlideInResult();
             else ShowGetBonusTimePanel();
             GamePlatform.Analytics.ProgressionEvent(ProgressionStatus.Fail, picture);
             return;
@@ -84,8 +86,16 @@ public sealed partial class RegionsManager
         if (currentStar < TotalStars) StartRoutine(ShowStars(currentStar, TotalStars));
     }
 
-    private void ScaleTo(SceneObject obj, Vector3 scale, float time) =>
+    private void ScaleTo(SceneObject obj, Vector3 scale, float time)
+    {
+        // Reduced motion: things appear at their size, nothing pops.
+        if (Parents.GrownUpSettings.Current.ReducedMotion)
+        {
+            obj.Transform.LocalScale = scale;
+            return;
+        }
         Runtime.Tweens.ScaleTo(obj, new TweenRequest { Scale = scale, Time = time });
+    }
 
     public void Done() => StartRoutine(ShowCompletionImage());
 

@@ -77,7 +77,7 @@ public sealed partial class RegionsManager
     /// for a rating first, and the countdown waits for the answer.
     public void ShowDropperShadow()
     {
-        if (GameConfig.rateCounter % 3 != 0 || GameConfig.IsGameRated() != 0)
+        if (!Parents.RatePrompt.MayAsk())
         {
             if (mPaintInstance != null) mPaintInstance.enableMouse = true;
             GameConfig.zoomPanEnable = true;
@@ -119,6 +119,14 @@ public sealed partial class RegionsManager
         if (marker == null)
         {
             Log.Warning($"{panel.Name} has no position marker to slide to");
+            onComplete?.Invoke();
+            return;
+        }
+        // Reduced motion: a panel appears in place instead of sliding.
+        if (Parents.GrownUpSettings.Current.ReducedMotion)
+        {
+            Runtime.Tweens.Stop(panel, TweenKind.Move);
+            panel.Transform.Position = marker.Transform.Position;
             onComplete?.Invoke();
             return;
         }

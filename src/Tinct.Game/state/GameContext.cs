@@ -39,6 +39,8 @@ public sealed class GameContext
     public int TotalPuzzles = PictureCount.Packaged;
     /// The next promotion the menu's grid shows.
     public int adsId;
+    /// The last picture scored in this process failed (one star).
+    public bool lastPictureFailed;
 
     // ---- the long-lived objects of this game ----
     public SoundManager? Sounds;
