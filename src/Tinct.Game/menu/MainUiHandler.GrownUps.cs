@@ -14,6 +14,9 @@ public sealed partial class MainUiHandler
     {
         bool promotions = GrownUpSettings.Current.PromotionTiles;
         if (_promotionsShown == promotions || scrollerContent.ChildCount == 0) return;
+        // The rebuilt grid stands where the player left it.
+        if (scrollerContent.Parent?.Get<Engine.Ui.UiScrollView>() is { } grid) GameConfig.imagesScrollVal = grid.VerticalNormalizedPosition;
+        if (categoriesContent.Parent?.Get<Engine.Ui.UiScrollView>() is { } list) GameConfig.categoriesScrollVal = list.HorizontalNormalizedPosition;
         for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
         loadInScroller("kept");
     }

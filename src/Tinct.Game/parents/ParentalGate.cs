@@ -60,7 +60,7 @@ public sealed class ParentalGate
         var time = _game.Runtime.Time;
         _pausedScale = time.TimeScale;
         time.TimeScale = 0;
-        log.Info($"grown-ups' gate: asked before {what}");
+        log.Info($"grown-ups' gate: asked before {what}: {Question.Text}");
         Panel.Show();
         return true;
     }
@@ -98,8 +98,8 @@ public sealed class ParentalGate
             Close($"grown-ups' gate closed after {Tries} wrong answers; {_what} not opened");
             return;
         }
-        _game.Log.Info($"grown-ups' gate: wrong answer {WrongAnswers} of {Tries}");
         Question = GateQuestion.Ask(Random, Question);
+        _game.Log.Info($"grown-ups' gate: wrong answer {WrongAnswers} of {Tries}; now asking {Question.Text}");
         Entered = "";
         int left = Tries - WrongAnswers;
         Hint = left == 1 ? "Not quite. Last try:" : $"Not quite. {left} tries left:";

@@ -112,6 +112,7 @@ public class GrownUpsSettingsTests
         menu.Game.Step();
 
         Assert.Equal(PictureCount.Packaged, menu.Tiles.Count);
+        Assert.Equal(1f, menu.Menu.scrollerContent.Parent!.Get<UiScrollView>()!.VerticalNormalizedPosition); // still at the top
         Assert.All(menu.Tiles, t => Assert.Equal("Normal", t.Tag));
         Assert.Equal(Enumerable.Range(0, PictureCount.Packaged).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), menu.Tiles.Select(t => t.Name));
     }
