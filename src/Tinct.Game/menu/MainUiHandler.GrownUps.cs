@@ -12,6 +12,7 @@ public sealed partial class MainUiHandler
     /// when that setting changed.
     public void OnGrownUpsClosed()
     {
+        if (IsDestroyed) return; // the menu went while the panel was open
         bool promotions = GrownUpSettings.Current.PromotionTiles;
         if (_promotionsShown == promotions || scrollerContent.ChildCount == 0) return;
         // The rebuilt grid stands where the player left it.

@@ -34,6 +34,10 @@ public sealed class ParentalGate
     public GatePanel? Panel { get; private set; }
     public bool IsOpen => Panel is { IsDestroyed: false };
 
+    /// Whether the gate of this runtime's game covers the screen: the canvas, the camera and a
+    /// playing video leave the pointer and the back key to it then.
+    public static bool IsAsking(GameRuntime runtime) => runtime.Services.TryGet<GameContext>()?.Gate.IsOpen == true;
+
     /// Shows the gate; onPass runs once, and only after a right answer. False when the gate
     /// cannot show (no scene, or it is already asking for something else): nothing opens then.
     public bool Ask(string what, Action onPass)

@@ -160,6 +160,25 @@ public class GateTests
     }
 
     [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Under_the_gate_a_stroke_on_the_picture_paints_nothing(bool gateOpen, int painted)
+    {
+        using var f = Tinct.Game.Tests.Paint.PaintFixture.Plain(128, Tinct.Game.Tests.Paint.PaintFixture.Paintable);
+        var gate = f.Game.Runtime.Gate();
+        if (gateOpen) Assert.True(gate.Ask("a page", () => { }));
+        // The gate stops the clock, but another part of the game may start it again (a reward does).
+        f.Game.Runtime.Time.TimeScale = 1f;
+        // Beside the gate's answer box, on its card (no key there), with the picture below.
+        var finger = new System.Numerics.Vector2(540, 1150);
+        f.PressAndCharge(finger);
+        f.Game.MoveTo(finger + new System.Numerics.Vector2(150, 0), 10).Release();
+
+        Assert.Equal(painted, Math.Sign(f.Paint.coloredPixelsCount));
+        Assert.Equal(gateOpen, gate.IsOpen); // a press on its shade is no answer
+    }
+
+    [Theory]
     [InlineData(7, 4, "What is seven times four?", 28)]
     [InlineData(3, 3, "What is three times three?", 9)]
     [InlineData(9, 9, "What is nine times nine?", 81)]

@@ -56,7 +56,7 @@ public sealed class SimulatedVideoPlayer : Component
         var p = _current;
         if (p == null) return;
         // With the grown-ups' gate over the video, the back key is the gate's.
-        if (Input.BackPressed && Runtime.Services.TryGet<State.GameContext>()?.Gate.IsOpen != true)
+        if (Input.BackPressed && !Parents.ParentalGate.IsAsking(Runtime))
         {
             // The back key belongs to the video while it plays: it closes the video, and the
             // scene below never sees it.
