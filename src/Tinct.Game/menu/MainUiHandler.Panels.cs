@@ -17,7 +17,7 @@ public sealed partial class MainUiHandler
 
     public void animatePanel(SceneObject target, Vector3 targetPos)
     {
-        Runtime.Tweens.MoveTo(target, new TweenRequest
+        Parents.Motion.MoveTo(Runtime, target, new TweenRequest
         {
             X = targetPos.X,
             Y = targetPos.Y,

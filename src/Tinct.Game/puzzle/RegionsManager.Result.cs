@@ -86,16 +86,8 @@ public sealed partial class RegionsManager
         if (currentStar < TotalStars) StartRoutine(ShowStars(currentStar, TotalStars));
     }
 
-    private void ScaleTo(SceneObject obj, Vector3 scale, float time)
-    {
-        // Reduced motion: things appear at their size, nothing pops.
-        if (Parents.GrownUpSettings.Current.ReducedMotion)
-        {
-            obj.Transform.LocalScale = scale;
-            return;
-        }
-        Runtime.Tweens.ScaleTo(obj, new TweenRequest { Scale = scale, Time = time });
-    }
+    private void ScaleTo(SceneObject obj, Vector3 scale, float time) =>
+        Parents.Motion.ScaleTo(Runtime, obj, new TweenRequest { Scale = scale, Time = time });
 
     public void Done() => StartRoutine(ShowCompletionImage());
 

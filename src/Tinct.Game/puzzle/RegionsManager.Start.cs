@@ -122,15 +122,7 @@ public sealed partial class RegionsManager
             onComplete?.Invoke();
             return;
         }
-        // Reduced motion: a panel appears in place instead of sliding.
-        if (Parents.GrownUpSettings.Current.ReducedMotion)
-        {
-            Runtime.Tweens.Stop(panel, TweenKind.Move);
-            panel.Transform.Position = marker.Transform.Position;
-            onComplete?.Invoke();
-            return;
-        }
-        Runtime.Tweens.MoveTo(panel, new TweenRequest
+        Parents.Motion.MoveTo(Runtime, panel, new TweenRequest
         {
             Position = marker.Transform.Position,
             IsLocal = false,

@@ -29,6 +29,7 @@ public class GrownUpsEffectsTests
         Assert.False(m.TimeText!.Owner.Parent!.ActiveInHierarchy);
         Assert.False(m.TimerSlider!.Owner.ActiveInHierarchy);
         Assert.False(m.TimeBonus!.ActiveInHierarchy);
+        Assert.Equal(Tinct.Game.Puzzle.RegionsManager.RelaxedLabel, game.Object("RelaxedLabel").Get<Tinct.Engine.Ui.UiText>()!.Text);
 
         game.PaintPicture(matching: true);
         m.DoneeButton!.SetActive(true);   // the canvas shows it once enough is painted
@@ -92,6 +93,22 @@ public class GrownUpsEffectsTests
                 Assert.False(game.Runtime.Tweens.IsTweening(star.GetChild(0), TweenKind.Scale), $"a star tweens at frame {frame}");
         }
         Assert.All(m.Stars, s => Assert.Equal(Vector3.One, s.GetChild(0).Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Reduced_motion_shows_the_pause_panel_in_place(int reduced, bool atOnce)
+    {
+        using var game = Painter(s => s.SetInt(GrownUpSettings.ReducedMotionKey, reduced));
+        var m = game.Manager;
+        m.PauseGame();
+        game.Step();
+        Assert.Equal(atOnce, game.Near(m.PausePanel!, m.CenterOfScreen));
+        Assert.Equal(!atOnce, game.Runtime.Tweens.IsTweening(m.PausePanel!, TweenKind.Move));
+        m.ResumeGame();
+        game.Step();
+        Assert.Equal(!atOnce, m.PausePanel!.ActiveSelf); // hidden at once when it need not slide away
     }
 
     [Theory]
