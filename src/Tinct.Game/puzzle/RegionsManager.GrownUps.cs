@@ -24,6 +24,7 @@ public sealed partial class RegionsManager
         TimeText?.Owner.Parent?.SetActive(false);
         TimerSlider?.Owner.SetActive(false);
         TimeBonus?.SetActive(false);
+        if (DoneeButton != null) Pulse(DoneeButton, 1f); // the finish button still calls for attention
         GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);
         return true;
     }
