@@ -3,18 +3,26 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --icons]
 int? only = null, check = null;
+bool iconsOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N or --check N"); return 2; }
+    else if (args[i] == "--icons") iconsOnly = true;
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N or --icons"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
 
 var output = new Output(Output.FindRepoRoot());
+if (iconsOnly)
+{
+    ContentGen.Ui.GameIcon.WriteAll(output);
+    Console.WriteLine($"the game's icon written to {Path.Combine(output.ContentRoot, "icons")} in {ContentGen.Ui.GameIcon.Sizes.Length} sizes");
+    return 0;
+}
 
 if (check is int checkN)
 {
@@ -52,6 +60,7 @@ if (only == null)
         .Concat(Enumerable.Range(0, ContentGen.Ui.Promos.Count).Select(ContentGen.Ui.Promos.Icon)).ToList();
     Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "ui.png"), PngCodec.Encode(ContentGen.Ui.UiSheet.Build(sprites)));
     ContentGen.Ui.Promos.WriteAll(output);
+    ContentGen.Ui.GameIcon.WriteAll(output);
     ContentGen.Sound.Sounds.WriteAll(output);
 }
 Console.WriteLine($"{numbers.Length - bad} of {numbers.Length} pictures written to {output.ContentRoot}");

@@ -60,6 +60,8 @@ public sealed class GatePanel : Component
         panel.close.WithButton(gate.Cancel);
 
         scene.Runtime.Scenes.KeepAcrossLoads(root);
+        // No countdown runs while a grown-up answers; the hold ends with the panel.
+        panel.HoldGameTime();
         return panel;
     }
 

@@ -16,7 +16,6 @@ public sealed class GrownUpsPanel : Component
     public const int SortOrder = 1500;
     public const int VolumeStep = 10;
 
-    private GrownUpSettings _settings = null!;
     private readonly List<Action> _refresh = new();
     private Action? _onClose;
 
@@ -36,7 +35,6 @@ public sealed class GrownUpsPanel : Component
         var content = runtime.Content;
         var root = scene.CreateCanvas(PanelName, SortOrder);
         var panel = root.Add<GrownUpsPanel>();
-        panel._settings = settings;
         panel._onClose = onClose;
         root.AddStretched("Shade").WithImage(Theme.Shade);
 

@@ -6,7 +6,7 @@ namespace Tinct.Game.Parents;
 /// The grown-ups' gate: nothing leaves the game (a store page, our social page, a folder, an
 /// advertiser's page) and no grown-ups' setting opens until a grown-up has answered a
 /// multiplication written in words. Three wrong answers close it, and then nothing opens.
-/// One per game; the panel it shows lives across scene loads and stops the game clock.
+/// One per game; the panel it shows lives across scene loads and holds game time while it is up.
 public sealed class ParentalGate
 {
     public const int Tries = 3;
@@ -18,7 +18,6 @@ public sealed class ParentalGate
     private readonly GameContext _game;
     private Action? _onPass;
     private string _what = "";
-    private float _pausedScale = 1f;
 
     public ParentalGate(GameContext game) => _game = game;
 
@@ -60,10 +59,7 @@ public sealed class ParentalGate
         Entered = "";
         Question = GateQuestion.Ask(Random);
         Hint = "Ask a grown-up to answer";
-        Panel = GatePanel.Build(scene, this);
-        var time = _game.Runtime.Time;
-        _pausedScale = time.TimeScale;
-        time.TimeScale = 0;
+        Panel = GatePanel.Build(scene, this); // holds game time while it is up
         log.Info($"grown-ups' gate: asked before {what}: {Question.Text}");
         Panel.Show();
         return true;
@@ -122,9 +118,6 @@ public sealed class ParentalGate
         var panel = Panel;
         Panel = null;
         if (panel is { IsDestroyed: false } && panel.Owner.Scene is { IsUnloaded: false } scene) scene.Destroy(panel.Owner);
-        var time = _game.Runtime.Time;
-        // Give the clock back as it was, unless something else has set it meanwhile.
-        if (time.TimeScale == 0) time.TimeScale = _pausedScale;
         _game.Log.Info(line);
     }
 

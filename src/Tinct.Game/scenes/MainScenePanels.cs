@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Content;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 
 namespace Tinct.Game.Scenes;
 
@@ -108,7 +109,7 @@ internal static class MainScenePanels
         box.AddRect("Status", Widgets.Centre, new Vector2(0, -160), new Vector2(760, 90))
            .WithText("Loading . . .", 56, Theme.Ink);
         box.AddRect("Title", Widgets.Centre, new Vector2(0, 140), new Vector2(900, 200))
-           .WithText("Tinct", 160, Theme.Accent, bold: true);
+           .WithText(AppIdentity.ProductName, 160, Theme.Accent, bold: true);
         panel.SetActive(false);
         return (panel, fill);
     }

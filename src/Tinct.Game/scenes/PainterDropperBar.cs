@@ -63,8 +63,8 @@ public static class PainterDropperBar
         for (int i = 0; i < SlotCount; i++)
             droppers[i] = BuildSlot(slots, i, colors[i], dropperSprite);
 
-        var shadow1 = BuildShadow(bar, "ShadowDropper1", droppers[0], dropperSprite);
-        var shadow2 = BuildShadow(bar, "ShadowDropper2", droppers[3], dropperSprite);
+        var shadow1 = BuildShadow(bar, "ShadowDropper1", droppers[0], dropperSprite, mixer.DropPosition);
+        var shadow2 = BuildShadow(bar, "ShadowDropper2", droppers[3], dropperSprite, mixer.DropPosition);
         mixer.ShadowDropper1 = shadow1;
         mixer.ShadowDropper2 = shadow2;
         mixer.HintButton = hint;
@@ -133,11 +133,14 @@ public static class PainterDropperBar
         return dropper;
     }
 
-    private static SceneObject BuildShadow(SceneObject bar, string name, SceneObject dropper, Picture? dropperSprite)
+    /// A hint shadow over a dropper; once shown it swings toward the bowl and back, showing where
+    /// that dropper goes.
+    private static SceneObject BuildShadow(SceneObject bar, string name, SceneObject dropper, Picture? dropperSprite, SceneObject? bowl)
     {
         var shadow = bar.AddRect(name, Vector2.Zero, new Vector2(60, 130));
         shadow.WithImage(new Color(0, 0, 0, 0.3f), dropperSprite, raycast: false).PreserveAspect = true;
         shadow.Transform.Position = dropper.Transform.Position + new Vector3(0, -5, 0);
+        shadow.Add<Tutorial.ShadowDropperTutorial>().destinationTarget = bowl;
         shadow.SetActive(false);
         return shadow;
     }

@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
@@ -21,7 +22,7 @@ public static class StartScene
         canvas.Add<Fx.AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
         var title = canvas.AddRect("Title", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 260));
-        title.WithText("Tinct", 220, Theme.Accent, bold: true);
+        title.WithText(AppIdentity.ProductName, 220, Theme.Accent, bold: true);
         var subtitle = canvas.AddRect("Subtitle", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
 
@@ -40,6 +41,10 @@ public static class StartScene
         start.AddStretched("Label").WithText("Play", 96, Color.White, bold: true);
 
         AddAdTestButton(scene, canvas);
+
+        // Small and quiet at the foot of the screen, for a player telling us which build they have.
+        var version = canvas.AddRect("Version", new Vector2(0, 0), new Vector2(190, 60), new Vector2(340, 70));
+        version.WithText("v" + GameVersion.Current, 40, new Color(Theme.Ink.r, Theme.Ink.g, Theme.Ink.b, 0.6f));
     }
 
     /// The ad test panel would set up the ad mediation itself; it is offered only once the menu

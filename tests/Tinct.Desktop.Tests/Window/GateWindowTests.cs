@@ -64,7 +64,7 @@ public sealed class GateWindowTests : IDisposable
         var replay = PathOf("gate.jsonl");
         File.WriteAllLines(replay, lines);
 
-        var run = HostProcess.RunWith(
+        var run = HostProcess.Run(
             new Dictionary<string, string> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") },
             "--data-dir", data, "--scene", "Main", "--replay", replay, "--frames", (frame + 60).ToString(CultureInfo.InvariantCulture),
             "--screenshot", $"{gateShown}:{PathOf("gate.png")}", "--screenshot", $"{afterWrong}:{PathOf("wrong.png")}");

@@ -14,10 +14,10 @@ internal sealed class HostProcess
     public required string Output { get; init; }
     public required string Errors { get; init; }
 
-    public static HostProcess Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+    public static HostProcess Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    /// The same, with variables added to the child's environment.
-    public static HostProcess RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// Runs the host with some variables of its environment set.
+    public static HostProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tinct.Desktop.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -110,11 +110,11 @@ public sealed class GameWatch
     }
 
     /// At a quiet moment game time stands still only behind the panels that stop it: the pause
-    /// panel, the magic dropper offer and the grown-ups' gate. Anywhere else a stopped clock freezes the countdown,
+    /// panel and the magic dropper offer. Anywhere else a stopped clock freezes the countdown,
     /// the loading bars and every panel that slides on game time.
     private static void CheckClock(GameRuntime runtime, Scene scene, Func<string> where)
     {
-        if (runtime.Time.TimeScale != 0f || Tinct.Game.Parents.ParentalGate.IsAsking(runtime)) return;
+        if (runtime.Time.TimeScale != 0f) return;
         var rm = scene.Find<RegionsManager>();
         bool allowed = rm != null && (rm.PausePanel is { ActiveInHierarchy: true } || rm.MagicDropperOfferPanel is { ActiveInHierarchy: true });
         if (!allowed) Fail(where, $"game time stopped in {scene.Name} with no pause panel or offer open");

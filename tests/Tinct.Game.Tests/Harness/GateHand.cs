@@ -1,5 +1,4 @@
 using Tinct.Engine;
-using Tinct.Engine.Ui;
 using Tinct.Game.Parents;
 using Tinct.Game.State;
 
@@ -21,13 +20,13 @@ internal static class GateHand
         yield return panel.enter;
     }
 
-    /// Answers through the UI's click of the pad's buttons, for fixtures without a pointer.
+    /// Answers with pointer taps on the pad's keys, for fixtures that step the runtime themselves.
     public static void AnswerGate(this GameRuntime runtime, bool right = true)
     {
         var gate = runtime.Gate();
         Assert.True(gate.IsOpen, "the grown-ups' gate is not asking");
         int answer = right ? gate.Question.Answer : WrongAnswer(gate.Question);
-        foreach (var key in Keys(gate, answer).ToList()) runtime.Ui.Click(key.Get<UiButton>()!);
+        foreach (var key in Keys(gate, answer).ToList()) PointerTap.Tap(runtime, key);
     }
 
     /// Answers with the pointer: a tap on each key.

@@ -145,17 +145,20 @@ public class GateTests
         way.Game.Tap(gate.Panel!.close);
         Assert.False(gate.IsOpen);
         Assert.Empty(way.Opened());
-        Assert.Equal(1f, way.Game.Runtime.Time.TimeScale);
+        Assert.False(way.Game.Runtime.Time.Holds.IsHeld);
     }
 
     [Fact]
-    public void The_gate_stops_the_game_clock_while_it_asks_and_gives_it_back()
+    public void The_gate_holds_game_time_while_it_asks_and_lets_it_go()
     {
         using var way = Open("Like");
         var time = way.Game.Runtime.Time;
         way.Game.Tap(way.Control());
-        Assert.Equal(0f, time.TimeScale);
+        double before = time.Time;
+        way.Game.Step(30);
+        Assert.Equal(before, time.Time);
         way.Game.AnswerGate();
+        Assert.False(time.Holds.IsHeld);
         Assert.Equal(1f, time.TimeScale);
     }
 
@@ -167,8 +170,7 @@ public class GateTests
         using var f = Tinct.Game.Tests.Paint.PaintFixture.Plain(128, Tinct.Game.Tests.Paint.PaintFixture.Paintable);
         var gate = f.Game.Runtime.Gate();
         if (gateOpen) Assert.True(gate.Ask("a page", () => { }));
-        // The gate stops the clock, but another part of the game may start it again (a reward does).
-        f.Game.Runtime.Time.TimeScale = 1f;
+        // The gate holds game time, but the pointer's ring drains by frames, not by game time.
         // Beside the gate's answer box, on its card (no key there), with the picture below.
         var finger = new System.Numerics.Vector2(540, 1150);
         f.PressAndCharge(finger);
