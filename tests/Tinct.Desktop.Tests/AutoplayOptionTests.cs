@@ -30,7 +30,7 @@ public class AutoplayOptionTests
     }
 }
 
-[Collection(WindowCollection.Name)]
+[Collection(AutoplayCollection.Name)]
 public sealed class AutoplayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tinct-autoplay-").FullName;

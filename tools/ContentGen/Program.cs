@@ -3,15 +3,16 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --icons]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --icons | --guidance]
 int? only = null, check = null;
-bool iconsOnly = false;
+bool iconsOnly = false, guidanceOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
+    if (args[i] == "--guidance") guidanceOnly = true;
+    else if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
     else if (args[i] == "--icons") iconsOnly = true;
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N or --icons"); return 2; }
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N, --icons or --guidance"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
@@ -21,6 +22,15 @@ if (iconsOnly)
 {
     ContentGen.Ui.GameIcon.WriteAll(output);
     Console.WriteLine($"the game's icon written to {Path.Combine(output.ContentRoot, "icons")} in {ContentGen.Ui.GameIcon.Sizes.Length} sizes");
+    return 0;
+}
+
+// The feedback sounds and the guidance icons alone, leaving every picture and older file as it is.
+if (guidanceOnly)
+{
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
+    ContentGen.Ui.GuidanceIcons.WriteAll(output);
+    Console.WriteLine($"feedback sounds and guidance icons written to {output.ContentRoot}");
     return 0;
 }
 
@@ -62,6 +72,7 @@ if (only == null)
     ContentGen.Ui.Promos.WriteAll(output);
     ContentGen.Ui.GameIcon.WriteAll(output);
     ContentGen.Sound.Sounds.WriteAll(output);
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
 }
 Console.WriteLine($"{numbers.Length - bad} of {numbers.Length} pictures written to {output.ContentRoot}");
 return bad == 0 ? 0 : 1;

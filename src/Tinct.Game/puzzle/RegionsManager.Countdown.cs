@@ -15,6 +15,7 @@ public sealed partial class RegionsManager
     public const string VideoNotAvailableToast = "Video  Not  Available";
     public const string IncompleteVideoToast = "Watch  Complete  Video To Get Reward";
     public const string BonusToast = "Congrats! +15 seconds added";
+    public const int LastSecondsTicking = 10;
 
     private bool _countdownStarted;
     private bool _bonusOfferOpen;
@@ -56,6 +57,8 @@ public sealed partial class RegionsManager
         TimeNow--;
         if (TimerSlider != null) TimerSlider.Value = TimeNow;
         if (TimeText != null) TimeText.Text = TimeNow.ToString();
+        // The last ten seconds tick, so a player busy painting hears the time running out.
+        if (TimeNow is > 0 and <= LastSecondsTicking) SoundManager.instance?.playSound(Sounds.Tick);
         if (TimeNow > 0) return;
         CancelInvoke(TimeCountName);
         SelfDone = false;

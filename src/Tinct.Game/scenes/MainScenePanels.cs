@@ -37,9 +37,10 @@ internal static class MainScenePanels
         return panel;
     }
 
+    /// An ink cross in the card's corner: the white sprite would vanish on the white card.
     private static void CloseButton(SceneObject panel, ContentStore content, MainUiHandler menu) =>
         MenuWidgets.IconButton(panel, content, "Close", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(90, 90),
-            "close", Theme.AccentDark, menu.onChoiceCloseClick);
+            "close", Theme.Ink, menu.onChoiceCloseClick).Get<UiImage>()!.Color = Theme.Ink;
 
     private static SceneObject RatePanel(SceneObject canvas, ContentStore content, MainUiHandler menu)
     {
@@ -49,7 +50,7 @@ internal static class MainScenePanels
         // The star sprite is white, like the panel: the stars wear the gold themselves.
         for (int i = 0; i < 5; i++)
             MenuWidgets.Icon(stars.AddRect("Star" + i, Widgets.Centre, new Vector2((i - 2) * 115, 0), new Vector2(100, 100)),
-                content, "star", Theme.Gold).Color = Theme.Gold;
+                content, "star", Theme.StarGold).Color = Theme.StarGold;
         Widgets.TextButton(panel, content, "RateNow", new Vector2(-200, -250), new Vector2(360, 140), "Rate Now",
             Theme.Accent, () => menu.onRatePanelClick(0));
         Widgets.TextButton(panel, content, "Later", new Vector2(200, -250), new Vector2(360, 140), "Later",

@@ -43,7 +43,7 @@ public static partial class PainterPanels
     {
         var bar = canvas.AddRect("NavigationBar", new Vector2(1f, 1f), new Vector2(-90, -300), new Vector2(150, 470));
         RoundButton(bar, "PauseButton", "pause", new Vector2(0, 160), Theme.Accent, content, manager.PauseGame);
-        RoundButton(bar, "ResetCameraButton", "restart", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
+        RoundButton(bar, "ResetCameraButton", "frame", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
         var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, manager.OpenHelp);
         help.AddStretched("Label").WithText("?", 80, Color.White, bold: true);
         return bar;
@@ -156,7 +156,7 @@ public static partial class PainterPanels
         var button = parent.AddRect(name, position, new Vector2(width, 150));
         button.WithImage(color, Theme.Sprite(content, "button")).SliceBorder = new Vector4(48);
         button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, 56, Color.White, bold: true);
+        button.AddStretched("Label").WithText(label, 56, Theme.LabelOn(color), bold: true);
         return button;
     }
 

@@ -41,6 +41,14 @@ public sealed class GameContext
     public int adsId;
     /// The last picture scored in this process failed (one star).
     public bool lastPictureFailed;
+    /// Every dropper's color name on show all the time (true) or only while the mouse hovers
+    /// over the dropper (false, the default). The painting scene reads it every frame; it is the
+    /// grown-ups' stored setting, so a change lasts.
+    public bool ColorNamesAlwaysShown
+    {
+        get => GrownUps.ColorNamesAlways;
+        set => GrownUps.ColorNamesAlways = value;
+    }
 
     // ---- the long-lived objects of this game ----
     public SoundManager? Sounds;

@@ -63,6 +63,7 @@ public class GrownUpsSettingsTests
         var s = GameContext.Of(again.Runtime).GrownUps;
         Assert.Equal((true, false, false, true, 70, 100, true),
             (s.RelaxedPlay, s.PromotionTiles, s.VideoOffers, s.ReducedMotion, s.MusicVolume, s.SoundVolume, s.ColorNamesAlways));
+        Assert.True(GameContext.Of(again.Runtime).ColorNamesAlwaysShown); // what the droppers' names read
         var panel2 = OpenPanel(again);
         Assert.Equal(("On", "Off", "70"), (Shown(panel2, "RelaxedPlay"), Shown(panel2, "VideoOffers"), Shown(panel2, "MusicVolume")));
         again.Game.Back(); // the back key closes the panel, and the menu does not quit
@@ -121,15 +122,19 @@ public class GrownUpsSettingsTests
     public void The_volumes_scale_the_music_and_the_sounds_at_once()
     {
         using var menu = MenuGame.Start().WaitForGrid();
-        var sources = menu.Runtime.Scenes.Persistent.Find<SoundManager>()!.Owner.GetAll<AudioSource>().ToArray();
+        var sounds = menu.Runtime.Scenes.Persistent.Find<SoundManager>()!;
+        var sources = sounds.Owner.GetAll<AudioSource>().ToArray();
         var full = sources.Select(a => a.Volume).ToArray();
         var s = GameContext.Of(menu.Runtime).GrownUps;
+        Assert.Equal(1f, sounds.SoundVolume);
 
         s.MusicVolume = 50;
-        s.SoundVolume = 0;
+        s.SoundVolume = 30;
         menu.Game.Step();
+        sounds.playSound(Sounds.Click);
 
-        Assert.Equal(0f, sources[0].Volume);
+        Assert.Equal(0.3f, sounds.SoundVolume, 3);
+        Assert.Equal(full[0] * 0.3f, sources[0].Volume, 3); // the click starts at the sound volume
         Assert.Equal(full[1] / 2, sources[1].Volume, 3);
     }
 }
