@@ -37,6 +37,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private SdlCursors? _cursors;
     private readonly List<PictureResult> _results = new();
     private bool _resultsWaitingLogged;
+    // Characters typed since the last frame (digits for the grown-ups' gate).
+    private readonly System.Text.StringBuilder _typed = new();
 
     public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder, ReplayRecorder? recorder = null)
     {
@@ -148,7 +150,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Render = _renderer.Services,
         });
         Runtime = runtime;
-        TinctGame.Install(runtime, new GameServices
+        var game = TinctGame.Install(runtime, new GameServices
         {
             Opener = new DesktopUrlOpener(_log),
             InstalledApps = new DesktopInstalledApps(),
@@ -167,6 +169,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             _log.Info($"host: display density {runtime.Screen.Dpi:0} dpi{(dpi == null ? " (the display does not say; assumed)" : "")}");
         }
         _cursors = new SdlCursors(_log);
+        // A scripted run is repeatable: the grown-ups' gate asks the same questions each time.
+        if (Scripted) game.Gate.Random = new Random(Tinct.Game.Parents.ParentalGate.ScriptedSeed);
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
         if (_options.Autoplay is var (first, last))
@@ -246,6 +251,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         else _mapper.Apply(input, runtime.Input);
         // Replays and the bot play on whatever the window does; a person's game pauses when they leave.
         runtime.Input.SetFocus(_replay != null || _autoplay != null || IsActive);
+        runtime.Input.SetTyped(_replay == null && IsActive ? _typed.ToString() : "");
+        _typed.Clear();
         runtime.Step();
         _cursors?.Show(runtime.Cursor);
         ReportStoredResults(runtime);

@@ -128,6 +128,15 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// Types characters on the keyboard, all in one frame.
+    public TestGame Type(string text)
+    {
+        Runtime.Input.SetTyped(text);
+        Step();
+        Runtime.Input.SetTyped("");
+        return this;
+    }
+
     public TestGame Back()
     {
         Runtime.Input.SetBack(true);
