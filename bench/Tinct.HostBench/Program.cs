@@ -31,40 +31,46 @@ switch (mode)
 
 internal static class Parent
 {
+    /// A build of the bench to measure beside this one (for before and after in the same run):
+    /// the path of its executable in TINCT_BENCH_BASELINE, or none.
+    private static readonly string? Baseline = Environment.GetEnvironmentVariable("TINCT_BENCH_BASELINE") is { Length: > 0 } b ? b : null;
+
     public static int Frames(int frames, int rounds)
     {
-        var bare = new List<FrameResult>();
-        var whole = new List<FrameResult>();
-        var host = new List<FrameResult>();
+        var loops = new List<(string Name, string? Exe, string Mode)>
+        {
+            ("Bare MonoGame, one 512 x 512 texture (floor)", null, "child-bare-frames"),
+        };
+        if (Baseline != null)
+        {
+            loops.Add(("Baseline host, --whole-frames", Baseline, "child-host-frames-whole"));
+            loops.Add(("Baseline host, frames drawn in part", Baseline, "child-host-frames"));
+        }
+        loops.Add(("Tinct host, --whole-frames (every frame presented whole)", null, "child-host-frames-whole"));
+        loops.Add(("Tinct host, frames shown in part where the driver can", null, "child-host-frames"));
+        var results = loops.Select(_ => new List<FrameResult>()).ToList();
         for (int r = 0; r < rounds; r++)
         {
             // Alternate them, so a slow phase of the machine hits all alike.
-            bare.Add(RunForResult("child-bare-frames", frames.ToString()));
-            whole.Add(RunForResult("child-host-frames-whole", frames.ToString()));
-            host.Add(RunForResult("child-host-frames", frames.ToString()));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1].Median:0.000} ms, host whole frames {whole[^1].Median:0.000} ms, " +
-                              $"host {host[^1].Median:0.000} ms, host allocated {host[^1].Allocated} B, gen0 {host[^1].Gen0}");
+            for (int i = 0; i < loops.Count; i++) results[i].Add(RunForResult(loops[i].Exe, loops[i].Mode, frames.ToString()));
+            Console.WriteLine($"round {r + 1}: " + string.Join(", ", loops.Select((l, i) => $"{l.Mode}{(l.Exe != null ? " (baseline)" : "")} {results[i][^1].Median:0.000} ms")));
         }
-        double b = Stats.Median(bare.Select(x => x.Median)), h = Stats.Median(host.Select(x => x.Median));
-        double hw = Stats.Median(whole.Select(x => x.Median));
         Console.WriteLine();
         Console.WriteLine($"frames measured per run: {frames} (after {PaintDrag.WarmUpFrames} warm-up frames), rounds: {rounds}");
-        Console.WriteLine("| Loop | Median frame | p90 frame | Mean frame | Allocated in window | Gen0 / Gen1 / Gen2 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
-        Row("Bare MonoGame, one 512 x 512 texture (floor)", bare);
-        Row("Tinct host, every frame drawn whole (--whole-frames)", whole);
-        Row("Tinct host, painting scene, fast drag, radius 19", host);
-        Console.WriteLine();
-        Console.WriteLine($"ratio host whole frames / floor (medians): {hw / b:0.000}");
-        Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
+        Console.WriteLine("| Loop | Median frame | Spread of the rounds' medians | p90 frame | Ratio to the floor (median of rounds) | Spread of the ratio | Draw calls a frame | Allocated in window | Gen0 / Gen1 / Gen2 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (int i = 0; i < loops.Count; i++) Row(loops[i].Name, results[i], results[0]);
         return 0;
     }
 
-    private static void Row(string name, List<FrameResult> runs)
+    private static void Row(string name, List<FrameResult> runs, List<FrameResult> floor)
     {
         var mid = runs.OrderBy(x => x.Median).ElementAt(runs.Count / 2);
-        Console.WriteLine($"| {name} | {Stats.Median(runs.Select(x => x.Median)):0.000} ms | {Stats.Median(runs.Select(x => x.P90)):0.000} ms | " +
-                          $"{Stats.Median(runs.Select(x => x.Mean)):0.000} ms | {mid.Allocated:N0} B | {mid.Gen0} / {mid.Gen1} / {mid.Gen2} |");
+        // Each round's loop against the same round's floor: the machine's slow phases cancel out.
+        var ratios = runs.Select((x, r) => x.Median / floor[r].Median).ToList();
+        Console.WriteLine($"| {name} | {Stats.Median(runs.Select(x => x.Median)):0.000} ms | {Stats.Spread(runs.Select(x => x.Median))} ms | " +
+                          $"{Stats.Median(runs.Select(x => x.P90)):0.000} ms | {Stats.Median(ratios):0.000} | {Stats.Spread(ratios)} | " +
+                          $"{Stats.Median(runs.Select(x => x.DrawCalls)):0.0} | {mid.Allocated:N0} B | {mid.Gen0} / {mid.Gen1} / {mid.Gen2} |");
     }
 
     public static int Startup(int rounds)
@@ -88,19 +94,21 @@ internal static class Parent
         return 0;
     }
 
-    private static ProcessStartInfo Child(params string[] args)
+    private static ProcessStartInfo Child(params string[] args) => Child(null, args);
+
+    private static ProcessStartInfo Child(string? exe, params string[] args)
     {
-        var self = Environment.ProcessPath!;
+        var self = exe ?? Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Parent).Assembly.Location);
+        if (exe == null && Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Parent).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
         return info;
     }
 
-    private static FrameResult RunForResult(params string[] args)
+    private static FrameResult RunForResult(string? exe, params string[] args)
     {
-        using var p = Process.Start(Child(args))!;
+        using var p = Process.Start(Child(exe, args))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         FrameResult? result = null;

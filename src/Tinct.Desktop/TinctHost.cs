@@ -76,6 +76,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     }
 
     public GameRuntime? Runtime { get; private set; }
+    internal FrameRenderer? Renderer => _renderer;
     public int ExitCode { get; private set; }
 
     private bool Scripted => _replay != null || _options.Frames != null || _options.Screenshots.Count > 0 || _options.Autoplay != null;
@@ -115,17 +116,18 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
-    // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
-    // every frame is drawn whole and swapped.
+    // Frames shown in part need a way to show part of the back buffer; without one, or when asked,
+    // the frame is kept off screen and presented whole every frame.
     private SubBufferPresenter? Presenter()
     {
+        const string offScreen = "host: frames drawn where they change into an off-screen frame, presented whole";
         if (_options.WholeFrames)
         {
-            _log.Info("host: every frame drawn whole (--whole-frames)");
+            _log.Info(offScreen + " (--whole-frames)");
             return null;
         }
         var presenter = SubBufferPresenter.TryCreate(out var why);
-        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"host: every frame drawn whole: {why}");
+        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"{offScreen}: {why}");
         return presenter;
     }
 

@@ -4,10 +4,12 @@ using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tinct.Desktop.Rendering;
 
-/// For --check-frames: the back buffer as the frame drawn in part left it, against the same frame
-/// drawn whole into the same buffer (any pixel that differs means a change went unnoticed), and
-/// against the frame drawn off screen by the ordinary renderer (which rasterizes upside down, so
-/// a few edge pixels may differ slightly; a clearly different pixel means the two ways disagree).
+/// For --check-frames: the frame as drawing it in part left it (in the back buffer, or in the
+/// off-screen frame when frames are presented whole), against the same frame drawn whole into the
+/// same buffer (any pixel that differs means a change went unnoticed), against the frame drawn off
+/// screen by the ordinary renderer (which may rasterize upside down, so a few edge pixels may
+/// differ slightly; a clearly different pixel means the two ways disagree), and, when presented
+/// whole, against what the one quad put in the back buffer (exactly).
 internal sealed class FrameChecker
 {
     private const int LoggedFrames = 5;
@@ -27,7 +29,8 @@ internal sealed class FrameChecker
 
     public void Check(FrameRenderer renderer, GraphicsDevice device, Log log)
     {
-        var outcome = renderer.Retained.Last;
+        var retained = renderer.Retained;
+        var outcome = retained.Last;
         if (outcome is not (RetainedFrame.Outcome.Partial or RetainedFrame.Outcome.Unchanged) || ++_frame % Every != 0) return;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
@@ -36,18 +39,27 @@ internal sealed class FrameChecker
             _inPart = new byte[w * h * 4];
             _whole = new byte[w * h * 4];
         }
-        device.GetBackBufferData(_inPart);
+        retained.ReadFrame(_inPart);
+        // Kept off screen, the frame reaches the window as one quad: the back buffer must hold it
+        // texel for pixel.
+        var (shown, shownBox) = (0, Rectangle.Empty);
+        if (retained.PresentsWhole)
+        {
+            device.GetBackBufferData(_whole);
+            (shown, shownBox) = Compare(_whole, _inPart, w, 0);
+        }
         var offScreen = renderer.DrawFrameTarget().ReadTopFirst(new Rectangle(0, 0, w, h));
-        renderer.Retained.RedrawWhole();
-        device.GetBackBufferData(_whole);
+        retained.RedrawWhole();
+        retained.ReadFrame(_whole);
         Checked++;
         var (same, sameBox) = Compare(_whole, _inPart, w, 0);
         var (near, nearBox) = offScreen?.Length == _inPart.Length ? Compare(offScreen, _inPart, w, OffScreenTolerance) : (0, Rectangle.Empty);
-        bool bad = same > 0 || near > OffScreenShare * w * h;
+        bool bad = same > 0 || shown > 0 || near > OffScreenShare * w * h;
         if (!bad) return;
         if (++Differed <= LoggedFrames)
             log.Warning($"host: a frame drawn in part ({outcome}) differs from it drawn whole in {same} pixel(s) within {sameBox}, " +
-                        $"from it drawn off screen in {near} pixel(s) within {nearBox}");
+                        $"from it drawn off screen in {near} pixel(s) within {nearBox}" +
+                        (retained.PresentsWhole ? $", from what reached the back buffer in {shown} pixel(s) within {shownBox}" : ""));
     }
 
     // Pixels whose color channels differ by more than the tolerance, and the box around them.

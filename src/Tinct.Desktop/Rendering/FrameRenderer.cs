@@ -48,6 +48,8 @@ internal sealed class FrameRenderer : IDisposable
     /// The game's viewport inside the window, in window pixels (y down).
     public Rectangle Viewport { get; private set; }
     public RetainedFrame Retained => _retained;
+    /// Draw calls made so far (the batch's count), for the benchmarks.
+    public long DrawCalls => _batch.DrawCalls;
 
     public void Draw(GameRuntime runtime, int windowWidth, int windowHeight)
     {
@@ -57,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         _device.SetRenderTarget(null);
         var camera = MainCamera(runtime);
         _retained.Begin(windowWidth, windowHeight, Background(camera));
-        DrawWindow(runtime, camera, windowWidth, windowHeight, clear: !_retained.Enabled);
+        DrawWindow(runtime, camera, windowWidth, windowHeight, clear: false);
         _retained.Draw();
         _shown = (runtime, windowWidth, windowHeight);
     }
@@ -213,6 +215,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         Textures.Dispose();
         Frame.Dispose();
+        _retained.Dispose();
         _batch.Dispose();
     }
 }

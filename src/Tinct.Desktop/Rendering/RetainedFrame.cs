@@ -11,10 +11,12 @@ namespace Tinct.Desktop.Rendering;
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
 /// that is a box around the brush, the pointer and a counter or two, not the whole screen.
 ///
-/// It needs a presenter that can show parts of the back buffer and leave it intact; without one
-/// (or when most of the window changes, as under the menu's drifting backdrop) the frame is drawn
-/// whole and swapped, exactly as it would be without any of this.
-internal sealed class RetainedFrame
+/// Where a presenter can show parts of the back buffer and leave it intact, the changes are drawn
+/// into the back buffer and only they are copied to the window (when most of the window changes,
+/// as under the menu's drifting backdrop, the frame is drawn whole and swapped). Everywhere else
+/// (and with --whole-frames) the frame lives in an off-screen target (OffScreenFrame): the changes
+/// are drawn into it, and every frame it is drawn over the back buffer as one quad and swapped.
+internal sealed class RetainedFrame : IDisposable
 {
     /// Past this share of the window, drawing everything and swapping is as cheap.
     public const double MostOfTheWindow = 0.5;
@@ -33,9 +35,11 @@ internal sealed class RetainedFrame
     private readonly TriangleBatch _batch;
     private readonly GpuTextures _textures;
     private readonly SubBufferPresenter? _presenter;
+    private readonly OffScreenFrame? _offScreen;
     private readonly DirtyRegion _dirty = new();
     private DrawList _current = new(), _previous = new();
-    // The back buffer holds the last frame shown, so that drawing only the changes is enough.
+    // The back buffer (or the off-screen frame) holds the last frame shown, so that drawing only
+    // the changes is enough.
     private bool _backBufferHoldsLast;
     private int _framesSinceSwap, _framesSinceRefresh, _settling = SettlingFrames;
 
@@ -45,6 +49,7 @@ internal sealed class RetainedFrame
         _batch = batch;
         _textures = textures;
         _presenter = presenter;
+        if (presenter == null) _offScreen = new OffScreenFrame(device, batch);
     }
 
     /// How the last frame reached the back buffer, and how it must reach the window.
@@ -52,32 +57,36 @@ internal sealed class RetainedFrame
     public Outcome Last { get; private set; } = Outcome.Swap;
     /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
-    public bool Enabled => _presenter != null;
+    /// Whether frames are kept off screen and presented whole (no presenter for parts).
+    public bool PresentsWhole => _offScreen != null;
+    /// The off-screen frame, while frames are presented whole.
+    public RenderTarget2D? OffScreenTarget => _offScreen?.Target;
 
-    /// Starts a frame: while it is enabled, what is drawn until Draw goes into a list (otherwise
-    /// it is drawn at once, over the caller's clear).
+    /// Starts a frame: what is drawn until Draw goes into a list.
     public void Begin(int windowWidth, int windowHeight, XColor background)
     {
         _current.Clear(windowWidth, windowHeight, background);
-        if (Enabled) _batch.Record(_current);
+        _batch.Record(_current);
     }
 
-    /// Ends recording and draws what must be drawn into the back buffer.
+    /// Ends recording and draws what must be drawn into the back buffer (or into the off-screen
+    /// frame, which then goes over the back buffer whole).
     public void Draw()
     {
-        if (!Enabled) { Last = Outcome.Swap; return; }
         _batch.Record(null);
         var (w, h) = _current.Window;
         _dirty.Clear();
-        bool sameShape = _backBufferHoldsLast && _previous.Window == _current.Window && _previous.Background == _current.Background;
-        bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0;
+        bool fresh = _offScreen != null && _offScreen.Bind(w, h);
+        bool sameShape = _backBufferHoldsLast && !fresh && _previous.Window == _current.Window && _previous.Background == _current.Background;
+        // The off-screen frame is swapped every frame anyway, and keeps its pixels whatever the window does.
+        bool swapDue = _offScreen == null && (++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0);
         bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
         if (swapDue || most || !sameShape)
         {
             // Drawn whole: swapped when most of it changed (or a swap is due), else copied whole,
             // so that the back buffer holds the frame again.
             DrawAll();
-            Last = swapDue || most ? Outcome.Swap : Outcome.Whole;
+            Last = _offScreen == null && (swapDue || most) ? Outcome.Swap : Outcome.Whole;
         }
         else
         {
@@ -86,11 +95,18 @@ internal sealed class RetainedFrame
         }
         _textures.ForgetChanges();
         (_previous, _current) = (_current, _previous);
+        _offScreen?.Present();
     }
 
     /// Brings the back buffer to the window: a swap, or copies of what changed.
     public void Show(Action swap)
     {
+        if (_offScreen != null)
+        {
+            swap();
+            _backBufferHoldsLast = true;
+            return;
+        }
         var (w, h) = _previous.Window;
         bool refresh = ++_framesSinceRefresh >= FramesBetweenRefreshes;
         switch (Last)
@@ -171,7 +187,9 @@ internal sealed class RetainedFrame
         var (w, h) = list.Window;
         _device.Viewport = new Viewport(0, 0, w, h);
         ClearWhole(list.Background, w, h);
+        long calls = _batch.DrawCalls;
         _batch.Replay(list, null);
+        WholeFrameDrawCalls = (int)(_batch.DrawCalls - calls);
         _device.Viewport = new Viewport(0, 0, w, h);
     }
 
@@ -185,11 +203,32 @@ internal sealed class RetainedFrame
         _device.Clear(color);
     }
 
-    /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
+    /// Draws the last frame again, whole, where it was drawn in part: the back buffer or the
+    /// off-screen frame (to check a frame drawn in part).
     public void RedrawWhole()
     {
-        if (Enabled) DrawAll(_previous);
+        if (_offScreen != null)
+        {
+            var (w, h) = _previous.Window;
+            _offScreen.Bind(w, h);
+            DrawAll(_previous);
+            _device.SetRenderTarget(null);
+            _device.Viewport = new Viewport(0, 0, w, h);
+        }
+        else DrawAll(_previous);
     }
+
+    /// The pixels of the frame as drawn (rows top first): the off-screen frame, or the back buffer.
+    public void ReadFrame(byte[] into)
+    {
+        if (_offScreen?.Target is { } target) target.GetData(into);
+        else _device.GetBackBufferData(into);
+    }
+
+    /// The draw calls of the last frame drawn whole (the batch's own count).
+    public int WholeFrameDrawCalls { get; private set; }
+
+    public void Dispose() => _offScreen?.Dispose();
 
     private void DrawDirty()
     {

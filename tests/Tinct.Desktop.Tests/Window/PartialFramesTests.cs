@@ -43,18 +43,24 @@ public sealed class PartialFramesTests : IDisposable
         return path;
     }
 
-    [Fact]
-    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole()
+    // Both ways of presenting: parts of the back buffer copied to the window (Mesa under X11, as
+    // under Xvfb), and the off-screen frame presented whole every frame (every other driver).
+    [Theory]
+    [InlineData(false, "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer")]
+    [InlineData(true, "frames drawn where they change into an off-screen frame, presented whole (--whole-frames)")]
+    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole(bool wholeFrames, string presentedAs)
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"tutorial_skip\": 1, \"rate_game\": 1}");
 
-        var run = HostProcess.Run("--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames");
+        var args = new List<string> { "--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames" };
+        if (wholeFrames) args.Add("--whole-frames");
+        var run = HostProcess.Run(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // Under Xvfb the partial path must really be in use, or this proves nothing.
-        Assert.Contains("frames drawn where they change", run.Output);
+        // The way of presenting asked for must really be in use, or this proves nothing.
+        Assert.Contains(presentedAs, run.Output);
         var tally = Regex.Match(run.Output, @"(\d+) frame\(s\) drawn in part checked, (\d+) differed");
         Assert.True(tally.Success, run.ToString());
         Assert.True(int.Parse(tally.Groups[1].Value) >= 40, "too few frames drawn in part were checked: " + tally.Value);
@@ -62,15 +68,5 @@ public sealed class PartialFramesTests : IDisposable
         var loads = run.Output.Split('\n').Where(l => l.Contains("scene \"") && l.Contains("\" loaded")).ToList();
         Assert.True(loads.Count >= 4 && loads[2].Contains("\"Painter\"") && loads[3].Contains("\"Main\""),
             "scene loads: " + string.Join(" | ", loads));
-    }
-
-    [Fact]
-    public void Whole_frames_on_request_draw_and_swap_every_frame()
-    {
-        var run = HostProcess.Run("--data-dir", Path.Combine(_dir, "data"), "--frames", "20", "--whole-frames", "--check-frames");
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("every frame drawn whole (--whole-frames)", run.Output);
-        Assert.Contains("0 frame(s) drawn in part checked, 0 differed", run.Output);
     }
 }
