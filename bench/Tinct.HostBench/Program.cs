@@ -15,6 +15,8 @@ switch (mode)
 {
     case "frames": return Parent.Frames(Arg(1, 10_000), Arg(2, 3));
     case "startup": return Parent.Startup(Arg(1, 9));
+    case "open": return Parent.Open(Arg(1, 9));
+    case "child-host-open": return FirstOpen.Run();
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
     case "child-host-frames-whole": return Children.HostFrames(Arg(1, 10_000), wholeFrames: true);
@@ -91,6 +93,34 @@ internal static class Parent
         Console.WriteLine($"| Tinct host, menu with all thumbnails | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms |");
         Console.WriteLine();
         Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
+        return 0;
+    }
+
+    /// The first open of a painting scene from the menu, beside the baseline build when given.
+    public static int Open(int rounds)
+    {
+        var runs = new List<(string Name, string? Exe, List<FirstOpen.Result> Results)> { ("Tinct host", null, new()) };
+        if (Baseline != null) runs.Insert(0, ("Baseline host", Baseline, new()));
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var run in runs)
+            {
+                using var p = Process.Start(Child(run.Exe, "child-host-open"))!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                string? line;
+                while ((line = p.StandardOutput.ReadLine()) != null)
+                    if (line.StartsWith("result ", StringComparison.Ordinal)) run.Results.Add(JsonSerializer.Deserialize<FirstOpen.Result>(line[7..])!);
+                p.WaitForExit();
+            }
+            Console.WriteLine($"round {r + 1}: " + string.Join(", ", runs.Select(x => $"{x.Name} {(x.Results.Count > 0 ? x.Results[^1].Milliseconds : double.NaN):0.0} ms")));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| Host | Tap to first painting frame drawn (median) | Spread | Frames | Building frame (median) | Longest frame (median) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var (name, _, results) in runs)
+            Console.WriteLine($"| {name} | {Stats.Median(results.Select(x => x.Milliseconds)):0.0} ms | {Stats.Spread(results.Select(x => x.Milliseconds), "0.0")} ms | " +
+                              $"{Stats.Median(results.Select(x => (double)x.Frames)):0} | {Stats.Median(results.Select(x => x.BuildFrame)):0.0} ms | {Stats.Median(results.Select(x => x.LongestFrame)):0.0} ms |");
         return 0;
     }
 

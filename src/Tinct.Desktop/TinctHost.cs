@@ -85,7 +85,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         var contentRoot = ContentStore.FindRoot();
         byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
-        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter());
+        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter(out var presentation));
+        _log.Info($"host: {_renderer.Retained.Mode}{(_renderer.Retained.PresentsWhole ? $" ({presentation})" : "")}");
         GraphicsDevice.DeviceReset += (_, _) => _renderer.Invalidate();
         _audio = new MonoGameAudio(_log);
         var runtime = new GameRuntime(new RuntimeOptions
@@ -117,18 +118,15 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     }
 
     // Frames shown in part need a way to show part of the back buffer; without one, or when asked,
-    // the frame is kept off screen and presented whole every frame.
-    private SubBufferPresenter? Presenter()
+    // the whole window is presented every frame.
+    private SubBufferPresenter? Presenter(out string why)
     {
-        const string offScreen = "host: frames drawn where they change into an off-screen frame, presented whole";
         if (_options.WholeFrames)
         {
-            _log.Info(offScreen + " (--whole-frames)");
+            why = "--whole-frames";
             return null;
         }
-        var presenter = SubBufferPresenter.TryCreate(out var why);
-        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"{offScreen}: {why}");
-        return presenter;
+        return SubBufferPresenter.TryCreate(out why);
     }
 
     private byte[] ReadFont(string contentRoot, string file)

@@ -4,12 +4,11 @@ using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tinct.Desktop.Rendering;
 
-/// For --check-frames: the frame as drawing it in part left it (in the back buffer, or in the
-/// off-screen frame when frames are presented whole), against the same frame drawn whole into the
-/// same buffer (any pixel that differs means a change went unnoticed), against the frame drawn off
-/// screen by the ordinary renderer (which may rasterize upside down, so a few edge pixels may
-/// differ slightly; a clearly different pixel means the two ways disagree), and, when presented
-/// whole, against what the one quad put in the back buffer (exactly).
+/// For --check-frames: the back buffer as the frame drawn in part left it, against the same frame
+/// drawn whole into the same buffer (any pixel that differs means a change went unnoticed),
+/// against the frame drawn off screen by the ordinary renderer (which rasterizes upside down, so
+/// a few edge pixels may differ slightly; a clearly different pixel means the two ways disagree),
+/// and, when the window is presented whole, against the copy kept for the next frame (exactly).
 internal sealed class FrameChecker
 {
     private const int LoggedFrames = 5;
@@ -39,27 +38,23 @@ internal sealed class FrameChecker
             _inPart = new byte[w * h * 4];
             _whole = new byte[w * h * 4];
         }
-        retained.ReadFrame(_inPart);
-        // Kept off screen, the frame reaches the window as one quad: the back buffer must hold it
-        // texel for pixel.
-        var (shown, shownBox) = (0, Rectangle.Empty);
-        if (retained.PresentsWhole)
-        {
-            device.GetBackBufferData(_whole);
-            (shown, shownBox) = Compare(_whole, _inPart, w, 0);
-        }
+        device.GetBackBufferData(_inPart);
+        // Presented whole, the next frame starts from the kept copy: it must hold what was shown, exactly.
+        var (kept, keptBox) = (0, Rectangle.Empty);
+        if (retained.ReadKept(_whole)) (kept, keptBox) = Compare(_whole, _inPart, w, 0);
+        if (kept > 0) for (int i = 0; i < _whole.Length; i += 4) if (_whole[i] != _inPart[i] || _whole[i+1] != _inPart[i+1] || _whole[i+2] != _inPart[i+2]) log.Warning($"DBG px {i/4%w},{i/4/w}: kept {_whole[i]},{_whole[i+1]},{_whole[i+2]},{_whole[i+3]} shown {_inPart[i]},{_inPart[i+1]},{_inPart[i+2]},{_inPart[i+3]} dirty {retained.Dirty.Count} {(retained.Dirty.Count>0?retained.Dirty[0]:default)}");
         var offScreen = renderer.DrawFrameTarget().ReadTopFirst(new Rectangle(0, 0, w, h));
         retained.RedrawWhole();
-        retained.ReadFrame(_whole);
+        device.GetBackBufferData(_whole);
         Checked++;
         var (same, sameBox) = Compare(_whole, _inPart, w, 0);
         var (near, nearBox) = offScreen?.Length == _inPart.Length ? Compare(offScreen, _inPart, w, OffScreenTolerance) : (0, Rectangle.Empty);
-        bool bad = same > 0 || shown > 0 || near > OffScreenShare * w * h;
+        bool bad = same > 0 || kept > 0 || near > OffScreenShare * w * h;
         if (!bad) return;
         if (++Differed <= LoggedFrames)
             log.Warning($"host: a frame drawn in part ({outcome}) differs from it drawn whole in {same} pixel(s) within {sameBox}, " +
                         $"from it drawn off screen in {near} pixel(s) within {nearBox}" +
-                        (retained.PresentsWhole ? $", from what reached the back buffer in {shown} pixel(s) within {shownBox}" : ""));
+                        (retained.PresentsWhole ? $", from the copy kept of it in {kept} pixel(s) within {keptBox}" : ""));
     }
 
     // Pixels whose color channels differ by more than the tolerance, and the box around them.

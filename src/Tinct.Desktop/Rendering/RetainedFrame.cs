@@ -11,11 +11,12 @@ namespace Tinct.Desktop.Rendering;
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
 /// that is a box around the brush, the pointer and a counter or two, not the whole screen.
 ///
-/// Where a presenter can show parts of the back buffer and leave it intact, the changes are drawn
-/// into the back buffer and only they are copied to the window (when most of the window changes,
-/// as under the menu's drifting backdrop, the frame is drawn whole and swapped). Everywhere else
-/// (and with --whole-frames) the frame lives in an off-screen target (OffScreenFrame): the changes
-/// are drawn into it, and every frame it is drawn over the back buffer as one quad and swapped.
+/// Where a presenter can show parts of the back buffer and leave it intact, only the changed
+/// rectangles are copied to the window (when most of the window changes, as under the menu's
+/// drifting backdrop, the frame is drawn whole and swapped). Everywhere else (and with
+/// --whole-frames) the whole window is presented every frame: the last frame is put back into the
+/// back buffer from a copy kept of it (KeptFrame), the changes are drawn over it and into the
+/// next copy, and the back buffer is swapped.
 internal sealed class RetainedFrame : IDisposable
 {
     /// Past this share of the window, drawing everything and swapping is as cheap.
@@ -35,11 +36,11 @@ internal sealed class RetainedFrame : IDisposable
     private readonly TriangleBatch _batch;
     private readonly GpuTextures _textures;
     private readonly SubBufferPresenter? _presenter;
-    private readonly OffScreenFrame? _offScreen;
+    private readonly KeptFrame? _kept;
     private readonly DirtyRegion _dirty = new();
     private DrawList _current = new(), _previous = new();
-    // The back buffer (or the off-screen frame) holds the last frame shown, so that drawing only
-    // the changes is enough.
+    // The back buffer (or the kept copy) holds the last frame shown, so that drawing only the
+    // changes is enough.
     private bool _backBufferHoldsLast;
     private int _framesSinceSwap, _framesSinceRefresh, _settling = SettlingFrames;
 
@@ -49,18 +50,26 @@ internal sealed class RetainedFrame : IDisposable
         _batch = batch;
         _textures = textures;
         _presenter = presenter;
-        if (presenter == null) _offScreen = new OffScreenFrame(device, batch);
+        if (presenter == null)
+        {
+            _kept = new KeptFrame(device, batch);
+            Mode = "frames drawn where they change over a copy of the last frame, presented whole";
+        }
+        else Mode = "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer";
     }
+
+    /// How frames reach the window, for the log.
+    public string Mode { get; }
 
     /// How the last frame reached the back buffer, and how it must reach the window.
     public enum Outcome { Swap, Whole, Partial, Unchanged }
     public Outcome Last { get; private set; } = Outcome.Swap;
     /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
-    /// Whether frames are kept off screen and presented whole (no presenter for parts).
-    public bool PresentsWhole => _offScreen != null;
-    /// The off-screen frame, while frames are presented whole.
-    public RenderTarget2D? OffScreenTarget => _offScreen?.Target;
+    /// Whether the whole window is presented every frame from a kept copy of the last frame.
+    public bool PresentsWhole => _kept != null;
+    // The last frame's dirty rectangles, which the older copy has not had yet.
+    private readonly DirtyRegion _lastDirty = new(), _copyDirty = new();
 
     /// Starts a frame: what is drawn until Draw goes into a list.
     public void Begin(int windowWidth, int windowHeight, XColor background)
@@ -76,34 +85,51 @@ internal sealed class RetainedFrame : IDisposable
         _batch.Record(null);
         var (w, h) = _current.Window;
         _dirty.Clear();
-        bool fresh = _offScreen != null && _offScreen.Bind(w, h);
-        bool sameShape = _backBufferHoldsLast && !fresh && _previous.Window == _current.Window && _previous.Background == _current.Background;
-        // The off-screen frame is swapped every frame anyway, and keeps its pixels whatever the window does.
-        bool swapDue = _offScreen == null && (++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0);
+        _kept?.Ensure(w, h);
+        bool sameShape = _backBufferHoldsLast && (_kept == null || _kept.Newest != null)
+                         && _previous.Window == _current.Window && _previous.Background == _current.Background;
+        // A kept copy is swapped every frame anyway, and keeps its pixels whatever the window does.
+        bool swapDue = _presenter != null && (++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0);
+        Prof.Mark("record", false);
         bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
-        if (swapDue || most || !sameShape)
+        Prof.Mark("changed", false);
+        if (swapDue || most)
         {
-            // Drawn whole: swapped when most of it changed (or a swap is due), else copied whole,
-            // so that the back buffer holds the frame again.
+            // Most of it changed (or a swap is due): drawn whole and swapped.
             DrawAll();
-            Last = _offScreen == null && (swapDue || most) ? Outcome.Swap : Outcome.Whole;
+            _kept?.Forget();
+            Last = Outcome.Swap;
+        }
+        else if (!sameShape)
+        {
+            // Drawn whole, and kept whole: copied whole to the window, or drawn into a copy and shown from it.
+            if (_kept != null) DrawWholeIntoCopy();
+            else DrawAll();
+            Last = Outcome.Whole;
         }
         else
         {
-            if (!_dirty.IsEmpty) DrawDirty();
+            _kept?.Restore();
+            if (!_dirty.IsEmpty) DrawDirty(_dirty);
+            Prof.Mark("dirty");
+            if (_kept != null) UpdateOtherCopy();
+            Prof.Mark("keep");
             Last = _dirty.IsEmpty ? Outcome.Unchanged : Outcome.Partial;
         }
+        _lastDirty.Clear();
+        for (int i = 0; i < _dirty.Count; i++) _lastDirty.Add(_dirty[i]);
         _textures.ForgetChanges();
         (_previous, _current) = (_current, _previous);
-        _offScreen?.Present();
     }
 
     /// Brings the back buffer to the window: a swap, or copies of what changed.
     public void Show(Action swap)
     {
-        if (_offScreen != null)
+        if (_presenter == null)
         {
+            Prof.Start();
             swap();
+            Prof.Mark("swap");
             _backBufferHoldsLast = true;
             return;
         }
@@ -139,6 +165,7 @@ internal sealed class RetainedFrame : IDisposable
     public void Invalidate()
     {
         _backBufferHoldsLast = false;
+        _kept?.Forget();
         _settling = SettlingFrames;
     }
 
@@ -203,40 +230,58 @@ internal sealed class RetainedFrame : IDisposable
         _device.Clear(color);
     }
 
-    /// Draws the last frame again, whole, where it was drawn in part: the back buffer or the
-    /// off-screen frame (to check a frame drawn in part).
-    public void RedrawWhole()
+    /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
+    public void RedrawWhole() => DrawAll(_previous);
+
+    /// The copy kept of the last frame, rows top first, when there is one (to check it).
+    public bool ReadKept(byte[] into)
     {
-        if (_offScreen != null)
-        {
-            var (w, h) = _previous.Window;
-            _offScreen.Bind(w, h);
-            DrawAll(_previous);
-            _device.SetRenderTarget(null);
-            _device.Viewport = new Viewport(0, 0, w, h);
-        }
-        else DrawAll(_previous);
+        return _kept != null && _kept.ReadTopFirst(into);
     }
 
-    /// The pixels of the frame as drawn (rows top first): the off-screen frame, or the back buffer.
-    public void ReadFrame(byte[] into)
+    // The whole frame into the next copy, then shown from it (this once, the copy is sampled
+    // right after it was drawn).
+    private void DrawWholeIntoCopy()
     {
-        if (_offScreen?.Target is { } target) target.GetData(into);
-        else _device.GetBackBufferData(into);
+        var kept = _kept!;
+        kept.BindOther();
+        DrawAll();
+        kept.Unbind();
+        kept.Swap();
+        kept.Forget(other: true);
+        kept.Restore();
+    }
+
+    // The other copy holds the frame before last (or nothing): the last frame's changes and this
+    // frame's make it this frame.
+    private void UpdateOtherCopy()
+    {
+        var kept = _kept!;
+        kept.BindOther();
+        if (kept.ValidOther)
+        {
+            _copyDirty.Clear();
+            for (int i = 0; i < _lastDirty.Count; i++) _copyDirty.Add(_lastDirty[i]);
+            for (int i = 0; i < _dirty.Count; i++) _copyDirty.Add(_dirty[i]);
+            if (!_copyDirty.IsEmpty) DrawDirty(_copyDirty);
+        }
+        else DrawAll();
+        kept.Unbind();
+        kept.Swap();
     }
 
     /// The draw calls of the last frame drawn whole (the batch's own count).
     public int WholeFrameDrawCalls { get; private set; }
 
-    public void Dispose() => _offScreen?.Dispose();
+    public void Dispose() { Prof.Print(); _kept?.Dispose(); }
 
-    private void DrawDirty()
+    private void DrawDirty(DirtyRegion dirty)
     {
         var (w, h) = _current.Window;
         var window = Matrix.CreateOrthographicOffCenter(0, w, h, 0, -1, 1);
-        for (int i = 0; i < _dirty.Count; i++)
+        for (int i = 0; i < dirty.Count; i++)
         {
-            var r = _dirty[i];
+            var r = dirty[i];
             _device.Viewport = new Viewport(0, 0, w, h);
             // The background under the rectangle first, as the clear does for a whole frame.
             _batch.SetClip(null);

@@ -47,7 +47,7 @@ public sealed class PartialFramesTests : IDisposable
     // under Xvfb), and the off-screen frame presented whole every frame (every other driver).
     [Theory]
     [InlineData(false, "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer")]
-    [InlineData(true, "frames drawn where they change into an off-screen frame, presented whole (--whole-frames)")]
+    [InlineData(true, "frames drawn where they change over a copy of the last frame, presented whole (--whole-frames)")]
     public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole(bool wholeFrames, string presentedAs)
     {
         var data = Path.Combine(_dir, "data");
