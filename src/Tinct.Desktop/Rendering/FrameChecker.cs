@@ -42,7 +42,6 @@ internal sealed class FrameChecker
         // Presented whole, the next frame starts from the kept copy: it must hold what was shown, exactly.
         var (kept, keptBox) = (0, Rectangle.Empty);
         if (retained.ReadKept(_whole)) (kept, keptBox) = Compare(_whole, _inPart, w, 0);
-        if (kept > 0) for (int i = 0; i < _whole.Length; i += 4) if (_whole[i] != _inPart[i] || _whole[i+1] != _inPart[i+1] || _whole[i+2] != _inPart[i+2]) log.Warning($"DBG px {i/4%w},{i/4/w}: kept {_whole[i]},{_whole[i+1]},{_whole[i+2]},{_whole[i+3]} shown {_inPart[i]},{_inPart[i+1]},{_inPart[i+2]},{_inPart[i+3]} dirty {retained.Dirty.Count} {(retained.Dirty.Count>0?retained.Dirty[0]:default)}");
         var offScreen = renderer.DrawFrameTarget().ReadTopFirst(new Rectangle(0, 0, w, h));
         retained.RedrawWhole();
         device.GetBackBufferData(_whole);

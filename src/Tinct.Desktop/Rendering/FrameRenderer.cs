@@ -55,7 +55,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, int windowWidth, int windowHeight)
     {
-        Prof.Start();
         Textures.Sweep();
         DrawCameraTargets(runtime);
         // Recorded, then drawn only where it differs from the frame before (see RetainedFrame).

@@ -11,31 +11,15 @@ namespace Tinct.Desktop.Rendering;
 /// false and callers take MonoGame's way.
 internal static unsafe class GlCalls
 {
-    public const uint Texture2DTarget = 0x0DE1, TextureBinding2D = 0x8069;
+    public const uint Texture2DTarget = 0x0DE1, TextureBinding2D = 0x8069, ReadFramebufferBinding = 0x8CAA;
     public const uint UnpackAlignment = 0x0CF5, UnpackRowLength = 0x0CF2, UnpackBufferBinding = 0x88EF;
-    public const uint ReadFramebufferBinding = 0x8CAA, DrawFramebufferBinding = 0x8CA6;
-    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorAttachment0 = 0x8CE0, FramebufferComplete = 0x8CD5;
-    public const uint ScissorTest = 0x0C11, ColorBufferBit = 0x4000, Nearest = 0x2600;
-    public const uint Rgba = 0x1908, Bgra = 0x80E1, Rgba8 = 0x8058, UnsignedByte = 0x1401;
-    public const uint TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, PackAlignment = 0x0D05, PackRowLength = 0x0D02, PackBufferBinding = 0x88ED;
+    public const uint Rgba = 0x1908, UnsignedByte = 0x1401;
 
-    public static delegate* unmanaged<uint, uint, void> BindTexture;
-    public static delegate* unmanaged<uint, int*, void> GetIntegerv;
-    public static delegate* unmanaged<uint, int, void> PixelStorei;
-    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D;
-    public static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D;
-    public static delegate* unmanaged<int, uint*, void> GenFramebuffers;
-    public static delegate* unmanaged<int, uint*, void> DeleteFramebuffers;
-    public static delegate* unmanaged<uint, uint, void> BindFramebuffer;
-    public static delegate* unmanaged<uint, uint, uint, uint, int, void> FramebufferTexture2D;
-    public static delegate* unmanaged<uint, uint> CheckFramebufferStatus;
-    public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
-    public static delegate* unmanaged<uint, byte> IsEnabled;
-    public static delegate* unmanaged<uint, void> Enable, Disable;
-    public static delegate* unmanaged<int, uint*, void> GenTextures, DeleteTextures;
-    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
-    public static delegate* unmanaged<uint, uint, int, void> TexParameteri;
-    public static delegate* unmanaged<uint, int, uint, uint, void*, void> GetTexImage;
+    public static delegate* unmanaged<uint, uint, void> BindTexture { get; private set; }
+    public static delegate* unmanaged<uint, int*, void> GetIntegerv { get; private set; }
+    public static delegate* unmanaged<uint, int, void> PixelStorei { get; private set; }
+    public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D { get; private set; }
+    public static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D { get; private set; }
     private static bool _looked, _available;
 
     public static bool Available
@@ -93,20 +77,6 @@ internal static unsafe class GlCalls
             PixelStorei = (delegate* unmanaged<uint, int, void>)Proc("glPixelStorei");
             TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Proc("glTexSubImage2D");
             CopyTexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Proc("glCopyTexSubImage2D");
-            GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenFramebuffers");
-            DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteFramebuffers");
-            BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Proc("glBindFramebuffer");
-            FramebufferTexture2D = (delegate* unmanaged<uint, uint, uint, uint, int, void>)Proc("glFramebufferTexture2D");
-            CheckFramebufferStatus = (delegate* unmanaged<uint, uint>)Proc("glCheckFramebufferStatus");
-            BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Proc("glBlitFramebuffer");
-            IsEnabled = (delegate* unmanaged<uint, byte>)Proc("glIsEnabled");
-            Enable = (delegate* unmanaged<uint, void>)Proc("glEnable");
-            Disable = (delegate* unmanaged<uint, void>)Proc("glDisable");
-            GenTextures = (delegate* unmanaged<int, uint*, void>)Proc("glGenTextures");
-            DeleteTextures = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteTextures");
-            TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Proc("glTexImage2D");
-            TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Proc("glTexParameteri");
-            GetTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)Proc("glGetTexImage");
             _available = !missing;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

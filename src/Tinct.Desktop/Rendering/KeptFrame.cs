@@ -1,26 +1,30 @@
 using Microsoft.Xna.Framework.Graphics;
+using static Tinct.Desktop.Rendering.GlCalls;
 using Matrix = Microsoft.Xna.Framework.Matrix;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Tinct.Desktop.Rendering;
 
 /// Copies of the last frames shown, for drivers that can only present the whole window (a swap
 /// leaves the back buffer undefined). Each frame the newest copy goes over the back buffer as one
-/// opaque quad, what changed is drawn over it, and the same changes go into the other copy, which
-/// then becomes the newest.
+/// opaque quad, what changed is drawn over it, and the changed rectangles of the back buffer are
+/// copied (glCopyTexSubImage2D) into the other copy, which then becomes the newest. The copies
+/// hold the back buffer's own pixels, so a frame put back from one is the frame drawn, exactly.
 ///
-/// Two copies, taken in turn, because a software rasterizer must finish drawing into a texture
-/// before anything samples it, and must finish sampling it before anything draws into it: with
-/// one copy, either order makes the frame wait for the rasterizer's threads once more than a bare
-/// loop does. The copy sampled in a frame was drawn a frame earlier, and the copy drawn into was
-/// sampled a frame earlier; both finished at the last swap.
-internal sealed class KeptFrame : IDisposable
+/// Two copies, taken in turn, because a software rasterizer must finish writing a texture before
+/// anything samples it, and finish sampling it before anything writes it: with one copy, either
+/// order makes the frame wait for the rasterizer's threads once more than a bare loop does. The
+/// copy sampled in a frame was written a frame earlier, and the copy written was sampled a frame
+/// earlier; both finished at the last swap.
+internal sealed unsafe class KeptFrame : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly TriangleBatch _batch;
-    private readonly RenderTarget2D?[] _copies = new RenderTarget2D?[2];
-    // Whether each copy holds the frame it was last drawn into (it may be two frames old).
+    private readonly Texture2D?[] _copies = new Texture2D?[2];
+    // Whether each copy holds the frame it was last written with (it may be two frames old).
     private readonly bool[] _valid = new bool[2];
+    private readonly DirtyRegion _both = new();
     private int _newest;
 
     public KeptFrame(GraphicsDevice device, TriangleBatch batch)
@@ -29,13 +33,13 @@ internal sealed class KeptFrame : IDisposable
         _batch = batch;
     }
 
-    /// The copy that holds the last frame shown, when there is one.
-    public RenderTarget2D? Newest => _valid[_newest] ? _copies[_newest] : null;
-    /// The copy to draw this frame into; ValidOther says whether it holds the frame before last.
-    public RenderTarget2D Other => _copies[1 - _newest]!;
-    public bool ValidOther => _valid[1 - _newest];
+    /// Whether GL can be reached for the copies (else frames are drawn whole every frame).
+    public static bool Supported => Available;
 
-    /// Copies of the window's size, made anew (and so not valid) when it changed.
+    /// Whether a copy holds the last frame shown.
+    public bool HoldsLast => _valid[_newest];
+
+    /// Copies of the window's size, made anew (and so holding nothing) when it changed.
     public void Ensure(int width, int height)
     {
         for (int i = 0; i < 2; i++)
@@ -43,60 +47,71 @@ internal sealed class KeptFrame : IDisposable
             var copy = _copies[i];
             if (copy != null && copy.Width == width && copy.Height == height && !copy.IsDisposed) continue;
             copy?.Dispose();
-            _copies[i] = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
-                RenderTargetUsage.PreserveContents);
+            _copies[i] = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
             _valid[i] = false;
         }
     }
 
-    /// Neither copy holds a frame any longer (the frame was drawn straight into the back buffer),
-    /// or, with other, the copy that is not the newest.
-    public void Forget(bool other = false)
-    {
-        if (other) _valid[1 - _newest] = false;
-        else _valid[0] = _valid[1] = false;
-    }
+    /// Neither copy holds a frame any longer.
+    public void Forget() => _valid[0] = _valid[1] = false;
 
-    /// The other copy now holds the frame just drawn and becomes the newest.
-    public void Swap()
-    {
-        _newest = 1 - _newest;
-        _valid[_newest] = true;
-    }
-
-    /// Draws the newest copy over the whole back buffer: one quad, one draw call.
+    /// Draws the newest copy over the whole back buffer: one opaque quad, texel for pixel.
     public void Restore()
     {
-        var copy = Newest!;
+        var copy = _copies[_newest]!;
         int w = copy.Width, h = copy.Height;
         _device.SetRenderTarget(null);
         _device.Viewport = new Viewport(0, 0, w, h);
         _batch.SetClip(null);
         _batch.Begin(Matrix.CreateOrthographicOffCenter(0, w, h, 0, -1, 1), BlendState.Opaque);
         var white = XColor.White;
-        // The copies are drawn mirrored (TriangleBatch.MirroredHeight): row 0 is the window's bottom row.
+        // Copied from the back buffer, the copy's row 0 is the window's bottom row.
         _batch.Quad(copy, false, Shapes.Vertex(new(0, h), white, 0, 0), Shapes.Vertex(new(0, 0), white, 0, 1),
                     Shapes.Vertex(new(w, 0), white, 1, 1), Shapes.Vertex(new(w, h), white, 1, 0));
         _batch.End();
     }
 
-    /// Binds the copy to draw into, drawn as the back buffer would be; Unbind goes back to the window.
-    public void BindOther()
+    /// Takes the frame just drawn into the back buffer into the other copy, which becomes the
+    /// newest: where that copy holds the frame before last, only the rectangles that changed in
+    /// the last frame and in this one; else the whole window. False when GL refused.
+    public bool Take(DirtyRegion last, DirtyRegion now)
     {
-        _device.SetRenderTarget(Other);
-        _batch.MirroredHeight = Other.Height;
+        int other = 1 - _newest;
+        var copy = _copies[other]!;
+        int name = NameOf(copy);
+        if (name <= 0) return false;
+        int w = copy.Width, h = copy.Height;
+        // The read framebuffer must be the window's (it is, after SetRenderTarget(null)).
+        if (Get(ReadFramebufferBinding) != 0) _device.SetRenderTarget(null);
+        int bound = Get(TextureBinding2D);
+        if (bound != name) BindTexture(Texture2DTarget, (uint)name);
+        if (_valid[other])
+        {
+            _both.Clear();
+            for (int i = 0; i < last.Count; i++) _both.Add(last[i]);
+            for (int i = 0; i < now.Count; i++) _both.Add(now[i]);
+            for (int i = 0; i < _both.Count; i++) CopyBox(_both[i], w, h);
+        }
+        else CopyBox(new Rectangle(0, 0, w, h), w, h);
+        if (bound != name) BindTexture(Texture2DTarget, (uint)bound);
+        _newest = other;
+        _valid[other] = true;
+        return true;
     }
 
-    public void Unbind()
+    // A window rectangle (y down) of the back buffer into the same place of the copy (rows bottom first).
+    private static void CopyBox(Rectangle r, int w, int h)
     {
-        _batch.MirroredHeight = 0;
-        _device.SetRenderTarget(null);
+        int left = Math.Max(0, r.Left), right = Math.Min(w, r.Right), top = Math.Max(0, r.Top), bottom = Math.Min(h, r.Bottom);
+        if (right <= left || bottom <= top) return;
+        CopyTexSubImage2D(Texture2DTarget, 0, left, h - bottom, left, h - bottom, right - left, bottom - top);
     }
 
     /// The newest copy's pixels, rows top first (as the back buffer reads); false without one.
     public bool ReadTopFirst(byte[] into)
     {
-        if (Newest is not { } copy || into.Length != copy.Width * copy.Height * 4) return false;
+        var copy = _copies[_newest];
+        if (copy == null || !_valid[_newest] || into.Length != copy.Width * copy.Height * 4) return false;
         copy.GetData(into);
         int stride = copy.Width * 4;
         var row = new byte[stride];

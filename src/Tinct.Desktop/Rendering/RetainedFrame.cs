@@ -50,12 +50,13 @@ internal sealed class RetainedFrame : IDisposable
         _batch = batch;
         _textures = textures;
         _presenter = presenter;
-        if (presenter == null)
+        if (presenter != null) Mode = "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer";
+        else if (KeptFrame.Supported)
         {
             _kept = new KeptFrame(device, batch);
             Mode = "frames drawn where they change over a copy of the last frame, presented whole";
         }
-        else Mode = "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer";
+        else Mode = $"frames drawn whole ({GlCalls.Unavailable})";
     }
 
     /// How frames reach the window, for the log.
@@ -68,8 +69,8 @@ internal sealed class RetainedFrame : IDisposable
     public DirtyRegion Dirty => _dirty;
     /// Whether the whole window is presented every frame from a kept copy of the last frame.
     public bool PresentsWhole => _kept != null;
-    // The last frame's dirty rectangles, which the older copy has not had yet.
-    private readonly DirtyRegion _lastDirty = new(), _copyDirty = new();
+    // The last frame's rectangles, which the older copy has not had yet.
+    private readonly DirtyRegion _lastDirty = new();
 
     /// Starts a frame: what is drawn until Draw goes into a list.
     public void Begin(int windowWidth, int windowHeight, XColor background)
@@ -78,21 +79,18 @@ internal sealed class RetainedFrame : IDisposable
         _batch.Record(_current);
     }
 
-    /// Ends recording and draws what must be drawn into the back buffer (or into the off-screen
-    /// frame, which then goes over the back buffer whole).
+    /// Ends recording and draws what must be drawn into the back buffer.
     public void Draw()
     {
         _batch.Record(null);
         var (w, h) = _current.Window;
         _dirty.Clear();
         _kept?.Ensure(w, h);
-        bool sameShape = _backBufferHoldsLast && (_kept == null || _kept.Newest != null)
+        bool sameShape = _backBufferHoldsLast && (_kept == null || _kept.HoldsLast)
                          && _previous.Window == _current.Window && _previous.Background == _current.Background;
-        // A kept copy is swapped every frame anyway, and keeps its pixels whatever the window does.
+        // Presented whole from a kept copy, the frame is swapped every frame anyway.
         bool swapDue = _presenter != null && (++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0);
-        Prof.Mark("record", false);
         bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
-        Prof.Mark("changed", false);
         if (swapDue || most)
         {
             // Most of it changed (or a swap is due): drawn whole and swapped.
@@ -102,18 +100,17 @@ internal sealed class RetainedFrame : IDisposable
         }
         else if (!sameShape)
         {
-            // Drawn whole, and kept whole: copied whole to the window, or drawn into a copy and shown from it.
-            if (_kept != null) DrawWholeIntoCopy();
-            else DrawAll();
+            // Drawn whole, and kept whole: copied whole to the window, or into a copy.
+            DrawAll();
+            _kept?.Forget();
+            Keep();
             Last = Outcome.Whole;
         }
         else
         {
             _kept?.Restore();
-            if (!_dirty.IsEmpty) DrawDirty(_dirty);
-            Prof.Mark("dirty");
-            if (_kept != null) UpdateOtherCopy();
-            Prof.Mark("keep");
+            if (!_dirty.IsEmpty) DrawDirty();
+            Keep();
             Last = _dirty.IsEmpty ? Outcome.Unchanged : Outcome.Partial;
         }
         _lastDirty.Clear();
@@ -122,15 +119,20 @@ internal sealed class RetainedFrame : IDisposable
         (_previous, _current) = (_current, _previous);
     }
 
+    // The frame just drawn into the other copy, for the next frame to start from.
+    private void Keep()
+    {
+        if (_kept != null && !_kept.Take(_lastDirty, _dirty)) _kept.Forget();
+    }
+
     /// Brings the back buffer to the window: a swap, or copies of what changed.
     public void Show(Action swap)
     {
         if (_presenter == null)
         {
-            Prof.Start();
+            // The swap leaves the back buffer undefined; a kept copy puts the frame back.
             swap();
-            Prof.Mark("swap");
-            _backBufferHoldsLast = true;
+            _backBufferHoldsLast = _kept != null;
             return;
         }
         var (w, h) = _previous.Window;
@@ -234,49 +236,16 @@ internal sealed class RetainedFrame : IDisposable
     public void RedrawWhole() => DrawAll(_previous);
 
     /// The copy kept of the last frame, rows top first, when there is one (to check it).
-    public bool ReadKept(byte[] into)
-    {
-        return _kept != null && _kept.ReadTopFirst(into);
-    }
-
-    // The whole frame into the next copy, then shown from it (this once, the copy is sampled
-    // right after it was drawn).
-    private void DrawWholeIntoCopy()
-    {
-        var kept = _kept!;
-        kept.BindOther();
-        DrawAll();
-        kept.Unbind();
-        kept.Swap();
-        kept.Forget(other: true);
-        kept.Restore();
-    }
-
-    // The other copy holds the frame before last (or nothing): the last frame's changes and this
-    // frame's make it this frame.
-    private void UpdateOtherCopy()
-    {
-        var kept = _kept!;
-        kept.BindOther();
-        if (kept.ValidOther)
-        {
-            _copyDirty.Clear();
-            for (int i = 0; i < _lastDirty.Count; i++) _copyDirty.Add(_lastDirty[i]);
-            for (int i = 0; i < _dirty.Count; i++) _copyDirty.Add(_dirty[i]);
-            if (!_copyDirty.IsEmpty) DrawDirty(_copyDirty);
-        }
-        else DrawAll();
-        kept.Unbind();
-        kept.Swap();
-    }
+    public bool ReadKept(byte[] into) => _kept != null && _kept.ReadTopFirst(into);
 
     /// The draw calls of the last frame drawn whole (the batch's own count).
     public int WholeFrameDrawCalls { get; private set; }
 
-    public void Dispose() { Prof.Print(); _kept?.Dispose(); }
+    public void Dispose() => _kept?.Dispose();
 
-    private void DrawDirty(DirtyRegion dirty)
+    private void DrawDirty()
     {
+        var dirty = _dirty;
         var (w, h) = _current.Window;
         var window = Matrix.CreateOrthographicOffCenter(0, w, h, 0, -1, 1);
         for (int i = 0; i < dirty.Count; i++)

@@ -88,22 +88,20 @@ internal sealed partial class TriangleBatch
         Rectangle? scissor = state.Clip;
         if (area is { } a) scissor = scissor is { } c ? ScreenBounds.Intersect(c, a) : a;
         if (scissor is { Width: <= 0 } or { Height: <= 0 }) return;
-        var viewport = Placed(state.Viewport);
-        if (_device.Viewport.Bounds != viewport) _device.Viewport = new Viewport(viewport);
+        if (_device.Viewport.Bounds != state.Viewport) _device.Viewport = new Viewport(state.Viewport);
         if (scissor is { } s)
         {
-            _device.ScissorRectangle = Placed(s);
+            _device.ScissorRectangle = s;
             _device.RasterizerState = Scissored;
         }
         else _device.RasterizerState = RasterizerState.CullNone;
         _device.BlendState = state.Blend;
         // Setting the effect's matrices makes it compute and upload them again: only on a change.
-        var projection = Projected(state.Projection);
-        if (_effect.Projection != projection || _effect.World != Matrix.Identity || _effect.View != Matrix.Identity)
+        if (_effect.Projection != state.Projection || _effect.World != Matrix.Identity || _effect.View != Matrix.Identity)
         {
             _effect.World = Matrix.Identity;
             _effect.View = Matrix.Identity;
-            _effect.Projection = projection;
+            _effect.Projection = state.Projection;
         }
         if (_effect.Texture != state.Texture) _effect.Texture = state.Texture;
         _device.SamplerStates[0] = state.Sampler;

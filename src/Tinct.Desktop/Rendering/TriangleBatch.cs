@@ -38,7 +38,7 @@ internal sealed partial class TriangleBatch : IDisposable
         _blend = blend ?? BlendState.NonPremultiplied;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        _effect.Projection = Projected(projection);
+        _effect.Projection = projection;
         _device.BlendState = blend ?? BlendState.NonPremultiplied;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
@@ -54,7 +54,7 @@ internal sealed partial class TriangleBatch : IDisposable
         _clip = clip;
         if (clip is { } r)
         {
-            _device.ScissorRectangle = Placed(r);
+            _device.ScissorRectangle = r;
             _device.RasterizerState = Scissored;
         }
         else

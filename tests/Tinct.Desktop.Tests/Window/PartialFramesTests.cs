@@ -44,7 +44,7 @@ public sealed class PartialFramesTests : IDisposable
     }
 
     // Both ways of presenting: parts of the back buffer copied to the window (Mesa under X11, as
-    // under Xvfb), and the off-screen frame presented whole every frame (every other driver).
+    // under Xvfb), and the whole window presented every frame from a kept copy (every other driver).
     [Theory]
     [InlineData(false, "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer")]
     [InlineData(true, "frames drawn where they change over a copy of the last frame, presented whole (--whole-frames)")]
