@@ -67,6 +67,32 @@ internal static class Children
         return 0;
     }
 
+    /// The first frame a player sees: the host started as a player starts it (no scene asked
+    /// for), up to the end of drawing its first frame.
+    public static int HostFirstFrame()
+    {
+        var folder = NewFolder();
+        using var host = NewHost(folder, out _, "--frames", "100000");
+        host.Components.Add(new FirstFrameWatch(host));
+        try { host.Run(); }
+        finally { host.Finish(); }
+        return 0;
+    }
+
+    private sealed class FirstFrameWatch : DrawableGameComponent
+    {
+        private readonly TinctHost _host;
+        public FirstFrameWatch(TinctHost host) : base(host) => _host = host;
+
+        // Drawn after the host has drawn its frame, before it is presented.
+        public override void Draw(GameTime gameTime)
+        {
+            Console.WriteLine("ready");
+            Console.WriteLine($"scene {_host.Runtime?.Scenes.Active?.Name}");
+            Game.Exit();
+        }
+    }
+
     /// The menu's first frame with every thumbnail of the category in place and the grid built.
     public static int HostStart()
     {

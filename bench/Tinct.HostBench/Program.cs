@@ -26,6 +26,7 @@ switch (mode)
     case "memory": return PainterMemory.Run();
     case "child-bare-start": return Children.BareStart();
     case "child-host-start": return Children.HostStart();
+    case "child-host-first-frame": return Children.HostFirstFrame();
     default:
         Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS]");
         return mode == "help" ? 0 : 2;
@@ -78,21 +79,23 @@ internal static class Parent
     public static int Startup(int rounds)
     {
         var bare = new List<double>();
+        var first = new List<double>();
         var host = new List<double>();
+        string scene = "", menu = "";
         for (int r = 0; r < rounds; r++)
         {
             bare.Add(TimeToReady("child-bare-start", out _));
-            host.Add(TimeToReady("child-host-start", out var extra));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, host {host[^1]:0.0} ms ({extra})");
+            first.Add(TimeToReady("child-host-first-frame", out scene));
+            host.Add(TimeToReady("child-host-start", out menu));
+            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, host's first frame {first[^1]:0.0} ms ({scene}), menu {host[^1]:0.0} ms ({menu})");
         }
-        double b = Stats.Median(bare), h = Stats.Median(host);
+        double b = Stats.Median(bare), f = Stats.Median(first), h = Stats.Median(host);
         Console.WriteLine();
-        Console.WriteLine("| Process | Median start to first frame | Min | Max |");
-        Console.WriteLine("|---|---:|---:|---:|");
-        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms |");
-        Console.WriteLine($"| Tinct host, menu with all thumbnails | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms |");
-        Console.WriteLine();
-        Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
+        Console.WriteLine("| Process | Median start to first frame | Min | Max | Ratio to the floor |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms | 1 |");
+        Console.WriteLine($"| Tinct host, its first frame ({scene}) | {f:0.0} ms | {first.Min():0.0} ms | {first.Max():0.0} ms | {f / b:0.000} |");
+        Console.WriteLine($"| Tinct host, menu with all thumbnails ({menu}) | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms | {h / b:0.000} |");
         return 0;
     }
 
@@ -163,6 +166,7 @@ internal static class Parent
         {
             if (line == "ready" && double.IsNaN(ready)) ready = watch.Elapsed.TotalMilliseconds;
             else if (line.StartsWith("frame ", StringComparison.Ordinal)) extra = "thumbnails complete at " + line;
+            else if (line.StartsWith("scene ", StringComparison.Ordinal)) extra = line;
         }
         p.WaitForExit();
         if (double.IsNaN(ready)) throw new InvalidOperationException($"{mode} exited {p.ExitCode} without getting ready");
