@@ -14,7 +14,7 @@ internal static class FirstOpen
     public const int TapFrame = 240;
     private const double TileX = 0.5, TileY = 1376 / 1920.0;
 
-    public sealed record Result(double Milliseconds, int Frames, double LongestFrame, double BuildFrame);
+    public sealed record Result(double Milliseconds, int Frames, double LongestFrame, double BuildFrame, double BuildUpdate, double BuildDraw);
 
     public static int Run()
     {
@@ -40,11 +40,14 @@ internal static class FirstOpen
     private sealed class Watch : DrawableGameComponent
     {
         private readonly Tinct.Desktop.TinctHost _host;
-        private long _origin, _lastDraw, _longest;
+        private long _origin, _lastDraw, _longest, _updated;
         private int _frames;
         public Result? Outcome;
 
         public Watch(Tinct.Desktop.TinctHost host) : base(host) => _host = host;
+
+        // Updated after the host has stepped the game.
+        public override void Update(GameTime gameTime) => _updated = Stopwatch.GetTimestamp();
 
         // Drawn after the host has drawn its frame, before it is presented.
         public override void Draw(GameTime gameTime)
@@ -61,7 +64,7 @@ internal static class FirstOpen
             _lastDraw = now;
             if (runtime.Scenes.Active?.Name != "Painter") return;
             static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-            Outcome = new Result(Ms(now - _origin), _frames, Ms(_longest), Ms(last));
+            Outcome = new Result(Ms(now - _origin), _frames, Ms(_longest), Ms(last), Ms(_updated - (now - last)), Ms(now - _updated));
         }
     }
 }

@@ -119,15 +119,14 @@ internal static class Parent
             Console.WriteLine($"round {r + 1}: " + string.Join(", ", runs.Select(x => $"{x.Name} {(x.Results.Count > 0 ? x.Results[^1].Milliseconds : double.NaN):0.0} ms")));
         }
         Console.WriteLine();
-        Console.WriteLine("| Host | Tap to first painting frame drawn (median) | Spread | Frames | Building frame (median) | Longest frame (median) |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Host | Tap to first painting frame drawn (median) | Spread | Frames | Building frame (median) | Its update / draw | Longest frame (median) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var (name, _, results) in runs)
             Console.WriteLine($"| {name} | {Stats.Median(results.Select(x => x.Milliseconds)):0.0} ms | {Stats.Spread(results.Select(x => x.Milliseconds), "0.0")} ms | " +
-                              $"{Stats.Median(results.Select(x => (double)x.Frames)):0} | {Stats.Median(results.Select(x => x.BuildFrame)):0.0} ms | {Stats.Median(results.Select(x => x.LongestFrame)):0.0} ms |");
+                              $"{Stats.Median(results.Select(x => (double)x.Frames)):0} | {Stats.Median(results.Select(x => x.BuildFrame)):0.0} ms | " +
+                              $"{Stats.Median(results.Select(x => x.BuildUpdate)):0.0} / {Stats.Median(results.Select(x => x.BuildDraw)):0.0} ms | {Stats.Median(results.Select(x => x.LongestFrame)):0.0} ms |");
         return 0;
     }
-
-    private static ProcessStartInfo Child(params string[] args) => Child(null, args);
 
     private static ProcessStartInfo Child(string? exe, params string[] args)
     {
@@ -156,7 +155,7 @@ internal static class Parent
     private static double TimeToReady(string mode, out string extra)
     {
         var watch = Stopwatch.StartNew();
-        using var p = Process.Start(Child(mode))!;
+        using var p = Process.Start(Child(null, mode))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double ready = double.NaN;

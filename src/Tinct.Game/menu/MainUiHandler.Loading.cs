@@ -2,7 +2,7 @@ using Tinct.Engine.Storage;
 using Tinct.Engine;
 using Tinct.Engine.Timing;
 using Tinct.Engine.Ui;
-using Tinct.Game.Paint;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Menu;
@@ -56,10 +56,9 @@ public sealed partial class MainUiHandler
             Log.Error($"menu: no scene \"{PainterSceneName}\" in the build list");
             yield break;
         }
-        // The painting scene's first frame decodes the picture's mask and reference: they decode
-        // on worker threads while the bar shows, and the scene takes them as it builds.
-        int n = GameConfig.regionNumber;
-        Runtime.Content.PreloadPictures(new[] { MobilePaint.MaskPath(n), MobilePaint.ReferencePath(n) });
+        // The painting scene's first frame decodes the picture's mask and reference and its
+        // sprites: they decode on worker threads while the bar shows, and the scene takes them.
+        Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber));
         var load = Runtime.Scenes.LoadAsync(PainterSceneName);
         while (!load.IsDone)
         {
