@@ -86,7 +86,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         var contentRoot = ContentStore.FindRoot();
         byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
         _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter(out var presentation));
-        _log.Info($"host: {_renderer.Retained.Mode}{(_renderer.Retained.PresentsWhole ? $" ({presentation})" : "")}");
+        _log.Info($"host: {_renderer.Retained.Mode}{(_renderer.Retained.Enabled ? "" : $" ({presentation})")}");
         GraphicsDevice.DeviceReset += (_, _) => _renderer.Invalidate();
         _audio = new MonoGameAudio(_log);
         var runtime = new GameRuntime(new RuntimeOptions
@@ -121,7 +121,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     }
 
     // Frames shown in part need a way to show part of the back buffer; without one, or when asked,
-    // the whole window is presented every frame.
+    // every frame is drawn whole and swapped.
     private SubBufferPresenter? Presenter(out string why)
     {
         if (_options.WholeFrames)

@@ -5,10 +5,9 @@ using Rectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Tinct.Desktop.Rendering;
 
 /// For --check-frames: the back buffer as the frame drawn in part left it, against the same frame
-/// drawn whole into the same buffer (any pixel that differs means a change went unnoticed),
+/// drawn whole into the same buffer (any pixel that differs means a change went unnoticed), and
 /// against the frame drawn off screen by the ordinary renderer (which rasterizes upside down, so
-/// a few edge pixels may differ slightly; a clearly different pixel means the two ways disagree),
-/// and, when the window is presented whole, against the copy kept for the next frame (exactly).
+/// a few edge pixels may differ slightly; a clearly different pixel means the two ways disagree).
 internal sealed class FrameChecker
 {
     private const int LoggedFrames = 5;
@@ -28,8 +27,7 @@ internal sealed class FrameChecker
 
     public void Check(FrameRenderer renderer, GraphicsDevice device, Log log)
     {
-        var retained = renderer.Retained;
-        var outcome = retained.Last;
+        var outcome = renderer.Retained.Last;
         if (outcome is not (RetainedFrame.Outcome.Partial or RetainedFrame.Outcome.Unchanged) || ++_frame % Every != 0) return;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
@@ -39,21 +37,17 @@ internal sealed class FrameChecker
             _whole = new byte[w * h * 4];
         }
         device.GetBackBufferData(_inPart);
-        // Presented whole, the next frame starts from the kept copy: it must hold what was shown, exactly.
-        var (kept, keptBox) = (0, Rectangle.Empty);
-        if (retained.ReadKept(_whole)) (kept, keptBox) = Compare(_whole, _inPart, w, 0);
         var offScreen = renderer.DrawFrameTarget().ReadTopFirst(new Rectangle(0, 0, w, h));
-        retained.RedrawWhole();
+        renderer.Retained.RedrawWhole();
         device.GetBackBufferData(_whole);
         Checked++;
         var (same, sameBox) = Compare(_whole, _inPart, w, 0);
         var (near, nearBox) = offScreen?.Length == _inPart.Length ? Compare(offScreen, _inPart, w, OffScreenTolerance) : (0, Rectangle.Empty);
-        bool bad = same > 0 || kept > 0 || near > OffScreenShare * w * h;
+        bool bad = same > 0 || near > OffScreenShare * w * h;
         if (!bad) return;
         if (++Differed <= LoggedFrames)
             log.Warning($"host: a frame drawn in part ({outcome}) differs from it drawn whole in {same} pixel(s) within {sameBox}, " +
-                        $"from it drawn off screen in {near} pixel(s) within {nearBox}" +
-                        (retained.PresentsWhole ? $", from the copy kept of it in {kept} pixel(s) within {keptBox}" : ""));
+                        $"from it drawn off screen in {near} pixel(s) within {nearBox}");
     }
 
     // Pixels whose color channels differ by more than the tolerance, and the box around them.

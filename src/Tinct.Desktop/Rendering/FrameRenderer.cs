@@ -61,7 +61,7 @@ internal sealed class FrameRenderer : IDisposable
         _device.SetRenderTarget(null);
         var camera = MainCamera(runtime);
         _retained.Begin(windowWidth, windowHeight, Background(camera));
-        DrawWindow(runtime, camera, windowWidth, windowHeight, clear: false);
+        DrawWindow(runtime, camera, windowWidth, windowHeight, clear: !_retained.Enabled);
         _retained.Draw();
         _shown = (runtime, windowWidth, windowHeight);
     }
@@ -218,7 +218,6 @@ internal sealed class FrameRenderer : IDisposable
         _text.Dispose();
         Textures.Dispose();
         Frame.Dispose();
-        _retained.Dispose();
         _batch.Dispose();
     }
 }

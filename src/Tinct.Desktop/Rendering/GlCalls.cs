@@ -11,7 +11,7 @@ namespace Tinct.Desktop.Rendering;
 /// false and callers take MonoGame's way.
 internal static unsafe class GlCalls
 {
-    public const uint Texture2DTarget = 0x0DE1, TextureBinding2D = 0x8069, ReadFramebufferBinding = 0x8CAA;
+    public const uint Texture2DTarget = 0x0DE1, TextureBinding2D = 0x8069;
     public const uint UnpackAlignment = 0x0CF5, UnpackRowLength = 0x0CF2, UnpackBufferBinding = 0x88EF;
     public const uint Rgba = 0x1908, UnsignedByte = 0x1401;
 
@@ -19,7 +19,6 @@ internal static unsafe class GlCalls
     public static delegate* unmanaged<uint, int*, void> GetIntegerv { get; private set; }
     public static delegate* unmanaged<uint, int, void> PixelStorei { get; private set; }
     public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D { get; private set; }
-    public static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D { get; private set; }
     private static bool _looked, _available;
 
     public static bool Available
@@ -76,7 +75,6 @@ internal static unsafe class GlCalls
             GetIntegerv = (delegate* unmanaged<uint, int*, void>)Proc("glGetIntegerv");
             PixelStorei = (delegate* unmanaged<uint, int, void>)Proc("glPixelStorei");
             TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Proc("glTexSubImage2D");
-            CopyTexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Proc("glCopyTexSubImage2D");
             _available = !missing;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

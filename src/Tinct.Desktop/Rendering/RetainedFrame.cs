@@ -11,13 +11,10 @@ namespace Tinct.Desktop.Rendering;
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
 /// that is a box around the brush, the pointer and a counter or two, not the whole screen.
 ///
-/// Where a presenter can show parts of the back buffer and leave it intact, only the changed
-/// rectangles are copied to the window (when most of the window changes, as under the menu's
-/// drifting backdrop, the frame is drawn whole and swapped). Everywhere else (and with
-/// --whole-frames) the whole window is presented every frame: the last frame is put back into the
-/// back buffer from a copy kept of it (KeptFrame), the changes are drawn over it and into the
-/// next copy, and the back buffer is swapped.
-internal sealed class RetainedFrame : IDisposable
+/// It needs a presenter that can show parts of the back buffer and leave it intact; without one
+/// (or when most of the window changes, as under the menu's drifting backdrop) the frame is drawn
+/// whole and swapped, exactly as it would be without any of this.
+internal sealed class RetainedFrame
 {
     /// Past this share of the window, drawing everything and swapping is as cheap.
     public const double MostOfTheWindow = 0.5;
@@ -36,11 +33,9 @@ internal sealed class RetainedFrame : IDisposable
     private readonly TriangleBatch _batch;
     private readonly GpuTextures _textures;
     private readonly SubBufferPresenter? _presenter;
-    private readonly KeptFrame? _kept;
     private readonly DirtyRegion _dirty = new();
     private DrawList _current = new(), _previous = new();
-    // The back buffer (or the kept copy) holds the last frame shown, so that drawing only the
-    // changes is enough.
+    // The back buffer holds the last frame shown, so that drawing only the changes is enough.
     private bool _backBufferHoldsLast;
     private int _framesSinceSwap, _framesSinceRefresh, _settling = SettlingFrames;
 
@@ -50,91 +45,54 @@ internal sealed class RetainedFrame : IDisposable
         _batch = batch;
         _textures = textures;
         _presenter = presenter;
-        if (presenter != null) Mode = "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer";
-        else if (KeptFrame.Supported)
-        {
-            _kept = new KeptFrame(device, batch);
-            Mode = "frames drawn where they change over a copy of the last frame, presented whole";
-        }
-        else Mode = $"frames drawn whole ({GlCalls.Unavailable})";
     }
-
-    /// How frames reach the window, for the log.
-    public string Mode { get; }
 
     /// How the last frame reached the back buffer, and how it must reach the window.
     public enum Outcome { Swap, Whole, Partial, Unchanged }
     public Outcome Last { get; private set; } = Outcome.Swap;
     /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
-    /// Whether the whole window is presented every frame from a kept copy of the last frame.
-    public bool PresentsWhole => _kept != null;
-    // The last frame's rectangles, which the older copy has not had yet.
-    private readonly DirtyRegion _lastDirty = new();
+    public bool Enabled => _presenter != null;
+    /// How frames reach the window, for the log.
+    public string Mode => Enabled ? "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer" : "frames drawn whole and swapped";
 
-    /// Starts a frame: what is drawn until Draw goes into a list.
+    /// Starts a frame: while it is enabled, what is drawn until Draw goes into a list (otherwise
+    /// it is drawn at once, over the caller's clear).
     public void Begin(int windowWidth, int windowHeight, XColor background)
     {
         _current.Clear(windowWidth, windowHeight, background);
-        _batch.Record(_current);
+        if (Enabled) _batch.Record(_current);
     }
 
     /// Ends recording and draws what must be drawn into the back buffer.
     public void Draw()
     {
+        if (!Enabled) { Last = Outcome.Swap; return; }
         _batch.Record(null);
         var (w, h) = _current.Window;
         _dirty.Clear();
-        _kept?.Ensure(w, h);
-        bool sameShape = _backBufferHoldsLast && (_kept == null || _kept.HoldsLast)
-                         && _previous.Window == _current.Window && _previous.Background == _current.Background;
-        // Presented whole from a kept copy, the frame is swapped every frame anyway.
-        bool swapDue = _presenter != null && (++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0);
+        bool sameShape = _backBufferHoldsLast && _previous.Window == _current.Window && _previous.Background == _current.Background;
+        bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0;
         bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
-        if (swapDue || most)
+        if (swapDue || most || !sameShape)
         {
-            // Most of it changed (or a swap is due): drawn whole and swapped.
+            // Drawn whole: swapped when most of it changed (or a swap is due), else copied whole,
+            // so that the back buffer holds the frame again.
             DrawAll();
-            _kept?.Forget();
-            Last = Outcome.Swap;
-        }
-        else if (!sameShape)
-        {
-            // Drawn whole, and kept whole: copied whole to the window, or into a copy.
-            DrawAll();
-            _kept?.Forget();
-            Keep();
-            Last = Outcome.Whole;
+            Last = swapDue || most ? Outcome.Swap : Outcome.Whole;
         }
         else
         {
-            _kept?.Restore();
             if (!_dirty.IsEmpty) DrawDirty();
-            Keep();
             Last = _dirty.IsEmpty ? Outcome.Unchanged : Outcome.Partial;
         }
-        _lastDirty.Clear();
-        for (int i = 0; i < _dirty.Count; i++) _lastDirty.Add(_dirty[i]);
         _textures.ForgetChanges();
         (_previous, _current) = (_current, _previous);
-    }
-
-    // The frame just drawn into the other copy, for the next frame to start from.
-    private void Keep()
-    {
-        if (_kept != null && !_kept.Take(_lastDirty, _dirty)) _kept.Forget();
     }
 
     /// Brings the back buffer to the window: a swap, or copies of what changed.
     public void Show(Action swap)
     {
-        if (_presenter == null)
-        {
-            // The swap leaves the back buffer undefined; a kept copy puts the frame back.
-            swap();
-            _backBufferHoldsLast = _kept != null;
-            return;
-        }
         var (w, h) = _previous.Window;
         bool refresh = ++_framesSinceRefresh >= FramesBetweenRefreshes;
         switch (Last)
@@ -167,7 +125,6 @@ internal sealed class RetainedFrame : IDisposable
     public void Invalidate()
     {
         _backBufferHoldsLast = false;
-        _kept?.Forget();
         _settling = SettlingFrames;
     }
 
@@ -233,24 +190,21 @@ internal sealed class RetainedFrame : IDisposable
     }
 
     /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
-    public void RedrawWhole() => DrawAll(_previous);
-
-    /// The copy kept of the last frame, rows top first, when there is one (to check it).
-    public bool ReadKept(byte[] into) => _kept != null && _kept.ReadTopFirst(into);
-
-    /// The draw calls of the last frame drawn whole (the batch's own count).
+    /// The draw calls of the last frame drawn whole from its list (the batch's own count).
     public int WholeFrameDrawCalls { get; private set; }
 
-    public void Dispose() => _kept?.Dispose();
+    public void RedrawWhole()
+    {
+        if (Enabled) DrawAll(_previous);
+    }
 
     private void DrawDirty()
     {
-        var dirty = _dirty;
         var (w, h) = _current.Window;
         var window = Matrix.CreateOrthographicOffCenter(0, w, h, 0, -1, 1);
-        for (int i = 0; i < dirty.Count; i++)
+        for (int i = 0; i < _dirty.Count; i++)
         {
-            var r = dirty[i];
+            var r = _dirty[i];
             _device.Viewport = new Viewport(0, 0, w, h);
             // The background under the rectangle first, as the clear does for a whole frame.
             _batch.SetClip(null);

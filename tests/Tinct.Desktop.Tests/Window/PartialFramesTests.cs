@@ -16,7 +16,7 @@ public sealed class PartialFramesTests : IDisposable
     private const double PlayY = 0.35;
     private const double TileX = 0.5, TileY = 1376 / 1920.0;
     private const double PauseX = 990 / 1080.0, PauseY = 1560 / 1920.0;
-    private const double HomeY = 900 / 1920.0;
+    private const double HomeY = 970 / 1920.0;
 
     private static IEnumerable<string> Tap(int frame, double x, double y) => new[]
     {
@@ -43,24 +43,18 @@ public sealed class PartialFramesTests : IDisposable
         return path;
     }
 
-    // Both ways of presenting: parts of the back buffer copied to the window (Mesa under X11, as
-    // under Xvfb), and the whole window presented every frame from a kept copy (every other driver).
-    [Theory]
-    [InlineData(false, "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer")]
-    [InlineData(true, "frames drawn where they change over a copy of the last frame, presented whole (--whole-frames)")]
-    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole(bool wholeFrames, string presentedAs)
+    [Fact]
+    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole()
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"tutorial_skip\": 1, \"rate_game\": 1}");
 
-        var args = new List<string> { "--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames" };
-        if (wholeFrames) args.Add("--whole-frames");
-        var run = HostProcess.Run(args.ToArray());
+        var run = HostProcess.Run("--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // The way of presenting asked for must really be in use, or this proves nothing.
-        Assert.Contains(presentedAs, run.Output);
+        // Under Xvfb the partial path must really be in use, or this proves nothing.
+        Assert.Contains("frames drawn where they change", run.Output);
         var tally = Regex.Match(run.Output, @"(\d+) frame\(s\) drawn in part checked, (\d+) differed");
         Assert.True(tally.Success, run.ToString());
         Assert.True(int.Parse(tally.Groups[1].Value) >= 40, "too few frames drawn in part were checked: " + tally.Value);
@@ -68,5 +62,15 @@ public sealed class PartialFramesTests : IDisposable
         var loads = run.Output.Split('\n').Where(l => l.Contains("scene \"") && l.Contains("\" loaded")).ToList();
         Assert.True(loads.Count >= 4 && loads[2].Contains("\"Painter\"") && loads[3].Contains("\"Main\""),
             "scene loads: " + string.Join(" | ", loads));
+    }
+
+    [Fact]
+    public void Whole_frames_on_request_draw_and_swap_every_frame()
+    {
+        var run = HostProcess.Run("--data-dir", Path.Combine(_dir, "data"), "--frames", "20", "--whole-frames", "--check-frames");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("every frame drawn whole (--whole-frames)", run.Output);
+        Assert.Contains("0 frame(s) drawn in part checked, 0 differed", run.Output);
     }
 }
