@@ -150,7 +150,7 @@ internal static class Children
             replay = ReplayScript.TryLoad(options.ReplayPath, out error);
             if (error != null) throw new ArgumentException(error);
         }
-        var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
+        var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(Tinct.Game.Platform.AppIdentity.CommandName, options.DataDir);
         // As the real program: the log goes to its file (the console is the parent's channel).
         log = new Log { ToConsole = false };
         log.OpenFile(Path.Combine(dataFolder, "tinct.log"));

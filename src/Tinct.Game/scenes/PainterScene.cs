@@ -14,7 +14,10 @@ public static class PainterScene
 
     // The sprites the scene's builders load ("Ui/" + name).
     private static readonly string[] Sprites =
-        { "arrow", "backdrop", "bowl", "brush_off", "brush_on", "button", "circle", "clear", "drop", "dropper", "hand", "panel", "restart", "ring" };
+    {
+        "arrow", "back", "backdrop", "bowl", "brush_off", "brush_on", "button", "check", "circle", "clear", "close", "drop",
+        "dropper", "frame", "hand", "home", "magic_dropper", "panel", "pause", "restart", "ring", "save", "share", "star", "timer",
+    };
 
     /// The pictures the scene loads as it opens on a picture: a caller about to open it can start
     /// decoding them (ContentStore.PreloadPictures) and the scene takes them ready. Any not named

@@ -1,5 +1,6 @@
 using Tinct.Engine.Ui;
 using Tinct.Game.Paint;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Menu;
@@ -68,8 +69,8 @@ public class LoadingTests
         for (int i = 0; i < 20 && menu.Game.Scene.Name == "Main"; i++) menu.Game.Step();
 
         Assert.Equal("Painter", menu.Game.Scene.Name);
-        // The scene took both (nothing left waiting) and paints the picture tapped.
-        Assert.False(content.IsPreloading(mask) || content.IsPreloading(reference));
+        // The scene took every picture it names (nothing left waiting) and paints the picture tapped.
+        Assert.All(PainterScene.Pictures(1), p => Assert.False(content.IsPreloading(p), p));
         var paint = menu.Game.Scene.Find<MobilePaint>()!;
         Assert.True(paint.HasPicture);
         Assert.Same(content.LoadPicture(mask), paint.maskTex);
