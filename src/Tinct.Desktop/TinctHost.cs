@@ -92,8 +92,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         var contentRoot = ContentStore.FindRoot();
         byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
-        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter(out var presentation));
-        _log.Info($"host: {_renderer.Retained.Mode}{(_renderer.Retained.Enabled ? "" : $" ({presentation})")}");
+        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter());
         GraphicsDevice.DeviceReset += (_, _) => _renderer.Invalidate();
         _audio = new MonoGameAudio(_log);
         var runtime = new GameRuntime(new RuntimeOptions
@@ -125,16 +124,18 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
-    // Frames shown in part need a way to show part of the back buffer; without one, or when asked,
+    // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
     // every frame is drawn whole and swapped.
-    private SubBufferPresenter? Presenter(out string why)
+    private SubBufferPresenter? Presenter()
     {
         if (_options.WholeFrames)
         {
-            why = "--whole-frames";
+            _log.Info("host: every frame drawn whole (--whole-frames)");
             return null;
         }
-        return SubBufferPresenter.TryCreate(out why);
+        var presenter = SubBufferPresenter.TryCreate(out var why);
+        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"host: every frame drawn whole: {why}");
+        return presenter;
     }
 
     private static byte[] ReadFont(string contentRoot, string file)

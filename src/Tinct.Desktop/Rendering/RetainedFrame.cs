@@ -53,8 +53,6 @@ internal sealed class RetainedFrame
     /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
     public bool Enabled => _presenter != null;
-    /// How frames reach the window, for the log.
-    public string Mode => Enabled ? "frames drawn where they change, shown through GLX_MESA_copy_sub_buffer" : "frames drawn whole and swapped";
 
     /// Starts a frame: while it is enabled, what is drawn until Draw goes into a list (otherwise
     /// it is drawn at once, over the caller's clear).
