@@ -6,6 +6,8 @@ using Tinct.HostBench;
 // Whole-process figures of the desktop host, each against a floor measured in the same run.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- frames [N] [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- startup [ROUNDS]
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- open [ROUNDS]
+// With TINCT_BENCH_BASELINE set to another build's executable, frames and open run it beside this one.
 BenchClock.SinceMain.Start();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string mode = args.Length > 0 ? args[0] : "help";
@@ -28,7 +30,7 @@ switch (mode)
     case "child-host-start": return Children.HostStart();
     case "child-host-first-frame": return Children.HostFirstFrame();
     default:
-        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS]");
+        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS] | open [ROUNDS]");
         return mode == "help" ? 0 : 2;
 }
 
