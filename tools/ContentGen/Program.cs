@@ -14,12 +14,20 @@ for (int i = 0; i < args.Length; i++)
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
 
+foreach (var problem in Catalog.Problems()) Console.Error.WriteLine("catalog: " + problem);
+if (Catalog.Problems().Count > 0) return 2;
+
 var output = new Output(Output.FindRepoRoot());
 
 if (check is int checkN)
 {
     var (_, failures) = PictureWriter.Make(checkN);
     foreach (var f in failures) Console.Error.WriteLine(f);
+    // The first try, passing or not, to look at: y in the failures counts from the bottom row.
+    var draft = Rasterizer.Render(Catalog.Build(checkN, 0, out var draftPlan), draftPlan);
+    var look = Path.Combine(Path.GetTempPath(), $"tinct-check-{checkN}.png");
+    Output.WriteFile(look, PngCodec.Encode(draft.Reference));
+    Console.WriteLine("first try drawn to " + look);
     Console.WriteLine(failures.Count == 0 ? $"picture {checkN}: passes" : $"picture {checkN}: fails");
     return failures.Count == 0 ? 0 : 1;
 }

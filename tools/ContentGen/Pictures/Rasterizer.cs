@@ -17,19 +17,19 @@ public static class Rasterizer
 {
     public static readonly Color32 InkColor = new(34, 30, 40, 255);
 
-    public static RenderedPicture Render(Art art, IReadOnlyList<Color> colors)
+    public static RenderedPicture Render(Art art, ColorPlan plan)
     {
         const int n = Art.Size;
         var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var ids = new SKBitmap(info);
         using var ink = new SKBitmap(info);
+        var (areas, lines) = Flatten(art);
         using (var idCanvas = new SKCanvas(ids))
         using (var inkCanvas = new SKCanvas(ink))
         {
             idCanvas.Clear(SKColors.Black);
             inkCanvas.Clear(SKColors.White);
             using var idPaint = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
-            using var white = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = SKColors.White };
             using var stroke = new SKPaint
             {
                 IsAntialias = true, Style = SKPaintStyle.Stroke, Color = SKColors.Black,
@@ -40,16 +40,20 @@ public static class Rasterizer
                 idCanvas.Scale(-1, 1, n / 2f, 0);
                 inkCanvas.Scale(-1, 1, n / 2f, 0);
             }
-            foreach (var shape in art.Shapes)
+            foreach (var (slot, area) in areas)
             {
-                stroke.StrokeWidth = shape.Width;
-                if (!shape.InkOnly)
-                {
-                    idPaint.Color = new SKColor((byte)(shape.Slot + 1), 0, 0);
-                    idCanvas.DrawPath(shape.Path, idPaint);
-                    inkCanvas.DrawPath(shape.Path, white);
-                }
-                inkCanvas.DrawPath(shape.Path, stroke);
+                idPaint.Color = new SKColor((byte)(slot + 1), 0, 0);
+                idCanvas.DrawPath(area, idPaint);
+                stroke.StrokeWidth = art.Ink;
+                inkCanvas.DrawPath(area, stroke);
+            }
+            foreach (var (path, width, cover) in lines)
+            {
+                inkCanvas.Save();
+                if (cover != null) inkCanvas.ClipPath(cover, SKClipOperation.Difference, true);
+                stroke.StrokeWidth = width;
+                inkCanvas.DrawPath(path, stroke);
+                inkCanvas.Restore();
             }
         }
 
@@ -60,6 +64,7 @@ public static class Rasterizer
 
         var mask = new Picture(n, n, null, "mask");
         RegionMap regions;
+        int[] regionSlot;
         while (true)
         {
             WriteMask(mask, coverage);
@@ -70,23 +75,30 @@ public static class Rasterizer
                 int region = regions.Labels[p];
                 if (region >= 0 && !regions.Fits(region, PictureCheck.SmallestBrushRadius)) { coverage[TopFirst(p, n)] = 255; changed = true; }
             }
-            if (!changed) break;
+            if (changed) continue;
+            regionSlot = SlotsOf(regions, idBytes, n);
+            // A small scrap of a shape cut off from the rest of it by a thin neck would face its
+            // own shape across the line: ink it like a speck.
+            var scraps = new HashSet<int>();
+            foreach (var m in SharedOutlines.Find(regions))
+                if (regionSlot[m.RegionA] == regionSlot[m.RegionB])
+                {
+                    int small = regions.Sizes[m.RegionA] <= regions.Sizes[m.RegionB] ? m.RegionA : m.RegionB;
+                    if (regions.Sizes[small] <= ScrapPixels) scraps.Add(small);
+                }
+            if (scraps.Count == 0) break;
+            for (int p = 0; p < n * n; p++)
+                if (regions.Labels[p] >= 0 && scraps.Contains(regions.Labels[p])) coverage[TopFirst(p, n)] = 255;
         }
 
-        // The majority shape of each region decides its color.
-        var votes = new Dictionary<(int Region, int Slot), int>();
-        for (int p = 0; p < n * n; p++)
+        // Slots that face each other across a line must not borrow the same color.
+        var touching = new HashSet<(int, int)>();
+        foreach (var m in SharedOutlines.Find(regions))
         {
-            int region = regions.Labels[p];
-            if (region < 0) continue;
-            int slot = idBytes[TopFirst(p, n) * 4] - 1;
-            if (slot < 0) continue;
-            votes[(region, slot)] = votes.GetValueOrDefault((region, slot)) + 1;
+            int a = regionSlot[m.RegionA], b = regionSlot[m.RegionB];
+            touching.Add((a, b)); touching.Add((b, a));
         }
-        var regionSlot = new int[regions.Count];
-        for (int k = 0; k < regions.Count; k++) regionSlot[k] = 0;
-        foreach (var group in votes.GroupBy(v => v.Key.Region))
-            regionSlot[group.Key] = group.OrderByDescending(v => v.Value).ThenBy(v => v.Key.Slot).First().Key.Slot;
+        var colors = plan.Resolve((a, b) => touching.Contains((a, b)));
 
         var reference = new Picture(n, n, null, "reference");
         var used = new SortedSet<int>();
@@ -98,7 +110,51 @@ public static class Rasterizer
             if (region >= 0) used.Add(regionSlot[region]);
             r[p * 4] = c.r; r[p * 4 + 1] = c.g; r[p * 4 + 2] = c.b; r[p * 4 + 3] = 255;
         }
-        return new RenderedPicture(mask, reference, used.Select(s => colors[s]).ToList(), coverage);
+        return new RenderedPicture(mask, reference, used.Select(s => colors[s]).Distinct().ToList(), coverage);
+    }
+
+    /// What is left to see of each slot once later shapes cover earlier ones, as one area per slot:
+    /// shapes of one slot that touch become one region with no line between them. Ink lines keep
+    /// their place in the order, so a later shape still hides them.
+    private static (List<(int Slot, SKPath Area)> Areas, List<(SKPath Path, float Width, SKPath? Cover)> Lines) Flatten(Art art)
+    {
+        var bySlot = new Dictionary<int, SKPath>();
+        var order = new List<int>();
+        var lines = new List<(SKPath, float, SKPath?)>();
+        SKPath? cover = null;
+        for (int i = art.Shapes.Count - 1; i >= 0; i--)
+        {
+            var shape = art.Shapes[i];
+            if (shape.InkOnly) { lines.Add((shape.Path, shape.Width, cover == null ? null : new SKPath(cover))); continue; }
+            var seen = cover == null ? shape.Path : shape.Path.Op(cover, SKPathOp.Difference) ?? shape.Path;
+            bySlot[shape.Slot] = bySlot.TryGetValue(shape.Slot, out var area) ? area.Op(seen, SKPathOp.Union) ?? area : seen;
+            if (!order.Contains(shape.Slot)) order.Add(shape.Slot);
+            cover = cover == null ? new SKPath(shape.Path) : cover.Op(shape.Path, SKPathOp.Union) ?? cover;
+        }
+        order.Reverse();
+        lines.Reverse();
+        return (order.Select(s => (s, bySlot[s])).ToList(), lines);
+    }
+
+    /// The largest scrap of a shape that is inked rather than left facing the rest of it.
+    private const int ScrapPixels = 700;
+
+    /// The majority shape of each region decides its color.
+    private static int[] SlotsOf(RegionMap regions, byte[] idBytes, int n)
+    {
+        var votes = new Dictionary<(int Region, int Slot), int>();
+        for (int p = 0; p < n * n; p++)
+        {
+            int region = regions.Labels[p];
+            if (region < 0) continue;
+            int slot = idBytes[TopFirst(p, n) * 4] - 1;
+            if (slot < 0) continue;
+            votes[(region, slot)] = votes.GetValueOrDefault((region, slot)) + 1;
+        }
+        var regionSlot = new int[regions.Count];
+        foreach (var group in votes.GroupBy(v => v.Key.Region))
+            regionSlot[group.Key] = group.OrderByDescending(v => v.Value).ThenBy(v => v.Key.Slot).First().Key.Slot;
+        return regionSlot;
     }
 
     /// Picture pixel p (bottom row first) as an index into top-first drawing rows.
