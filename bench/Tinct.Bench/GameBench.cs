@@ -22,7 +22,6 @@ internal sealed class GameBench
         // A player who has done the tutorial and rated the game: the painting scene opens
         // straight into play.
         File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"tutorial_skip\":1,\"rate_game\":1}");
-        GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions { DataFolder = folder, ContentRoot = ContentStore.FindRoot(), Log = new Log { ToConsole = false } });
         Runtime.Screen.Resize(Width, Height);
         TinctGame.Install(Runtime);

@@ -12,7 +12,6 @@ internal static class OpenLoop
     public static int Run(int times)
     {
         var folder = Children.NewFolder();
-        GameConfig.ResetProcessState();
         using var runtime = new GameRuntime(new RuntimeOptions { DataFolder = folder, ContentRoot = ContentStore.FindRoot(), Log = new Log { ToConsole = false } });
         runtime.Screen.Resize(540, 960);
         TinctGame.Install(runtime);

@@ -96,12 +96,15 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Render = _renderer.Services,
         });
         Runtime = runtime;
-        TinctGame.Install(runtime);
-        GamePlatform.Opener = new DesktopUrlOpener(_log);
-        GamePlatform.Gallery = new PicturesFolderGallery(runtime.MainThread, _log);
-        GamePlatform.ShareSheet = new SharePanelSheet(runtime);
-        GamePlatform.Clipboard = new DesktopClipboard(_log);
-        GamePlatform.FolderOpener = new DesktopFolderOpener(_log);
+        TinctGame.Install(runtime, new GameServices
+        {
+            Opener = new DesktopUrlOpener(_log),
+            InstalledApps = new DesktopInstalledApps(),
+            Gallery = new PicturesFolderGallery(runtime.MainThread, _log),
+            ShareSheet = new SharePanelSheet(runtime),
+            Clipboard = new DesktopClipboard(_log),
+            FolderOpener = new DesktopFolderOpener(_log),
+        });
         if (_options.RecordPath != null) _recorder = ReplayRecorder.Open(_options.RecordPath);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);

@@ -14,6 +14,14 @@ namespace Tinct.Engine;
 /// Step() sixty times a second; everything else happens inside Step on the calling thread.
 public sealed class GameRuntime : IDisposable
 {
+    // The runtime whose frame runs on this thread. It flows into threads and tasks started from
+    // there, so work a frame starts sees the same game; a test thread that builds its own runtime
+    // sees only its own, whatever other tests run beside it.
+    private static readonly AsyncLocal<GameRuntime?> _current = new();
+
+    /// The runtime being stepped on this thread, or the one made current last; null before any.
+    public static GameRuntime? Current => _current.Value;
+
     public GameRuntime(RuntimeOptions options)
     {
         Log = options.Log ?? new Log();
@@ -52,6 +60,11 @@ public sealed class GameRuntime : IDisposable
     public SettingsStore Settings { get; }
     public IAudioBackend Audio { get; }
     public IRenderServices Render { get; }
+    /// Typed services the game and the host install (the game's per-runtime state among them).
+    public RuntimeServices Services { get; } = new();
+
+    /// Makes this the current runtime of the calling thread (Step does so at every frame).
+    public void MakeCurrent() => _current.Value = this;
 
     /// Set when the game asked to quit; the host closes its window.
     public bool QuitRequested { get; private set; }
@@ -63,6 +76,7 @@ public sealed class GameRuntime : IDisposable
     {
         // The thread that steps is the main thread, even when the host built the runtime elsewhere.
         MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        if (_current.Value != this) _current.Value = this;
         Time.BeginFrame();
         Scenes.AdvancePendingLoad();
         MainThread.Drain(Log);
@@ -112,6 +126,7 @@ public sealed class GameRuntime : IDisposable
         catch (Exception e) { Log.Error($"tearing the scenes down failed: {e}"); }
         Settings.SaveIfChanged();
         Log.Dispose();
+        if (_current.Value == this) _current.Value = null;
     }
 }
 

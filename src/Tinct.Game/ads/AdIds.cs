@@ -1,4 +1,5 @@
 using Tinct.Engine;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Ads;
 
@@ -10,7 +11,12 @@ public sealed class AdIds : Component
     public const string SampleInterstitial = "ca-app-pub-3940256099942544/1033173712";
     public const string SampleRewarded = "ca-app-pub-3940256099942544/5224354917";
 
-    public static AdIds? instance;
+    /// This game's identifiers, once the object carrying them is awake.
+    public static AdIds? instance
+    {
+        get => GameContext.TryCurrent?.AdIds;
+        set { if (GameContext.TryCurrent is { } game) game.AdIds = value; }
+    }
 
     public Admob admob = new();
     public Facebook facebook = new();
@@ -27,7 +33,7 @@ public sealed class AdIds : Component
 
     protected override void Awake()
     {
-        instance = this;
+        GameContext.Of(Runtime).AdIds = this;
         if (!isTesting) return;
         admob.androidBanner = SampleBanner;
         admob.androidInterstitial = SampleInterstitial;

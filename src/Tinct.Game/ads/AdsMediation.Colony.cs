@@ -38,7 +38,7 @@ public sealed partial class AdsMediation
         return false;
     }
 
-    private static bool IsRewardedZone(string? zoneId) => Trimmed(zoneId) == ColonyRewardedZone;
+    private bool IsRewardedZone(string? zoneId) => Trimmed(zoneId) == ColonyRewardedZone;
 
     private void OnColonyFilled(ColonyAd ad)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tinct.Engine;
+using Tinct.Game.State;
 using Tinct.Game.Platform.Ads;
 
 namespace Tinct.Game.Ads;
@@ -13,10 +14,20 @@ public sealed partial class AdsMediation : Component
     // The second test device: the sixteen hex digits in order, twice.
     public const string HexTestDevice = "0123456789ABCDEF0123456789ABCDEF";
 
-    public static AdsMediation? instance;
+    /// This game's mediation.
+    public static AdsMediation? instance
+    {
+        get => GameContext.TryCurrent?.Mediation;
+        set { if (GameContext.TryCurrent is { } game) game.Mediation = value; }
+    }
 
-    /// The one-shot reward subscribers. The compiler's accessors swap the whole list atomically.
-    public static event videoCompleted? rewardUserNow;
+    /// The one-shot reward subscribers of this game. The list is swapped whole, so a report
+    /// that walks it never sees it change under it.
+    public static event videoCompleted? rewardUserNow
+    {
+        add => GameContext.Current.RewardUserNow += value;
+        remove => GameContext.Current.RewardUserNow -= value;
+    }
 
     public IRewardBasedVideoAd? admob_RewardedVideo;
     /// The held adcolony ad of the rewarded zone; written from the network's thread.
@@ -28,12 +39,20 @@ public sealed partial class AdsMediation : Component
     private MainThreadQueue? _mainThread;
     private Log? _log;
 
+    private GameContext? _game;
+
     // Registered as soon as it exists, so a caller that creates it can use it at once, even
     // when its awake waits for the end of a scene build.
-    public AdsMediation() => instance = this;
+    public AdsMediation()
+    {
+        _game = GameContext.TryCurrent;
+        if (_game != null) _game.Mediation = this;
+    }
 
     protected override void Awake()
     {
+        _game ??= GameContext.Of(Runtime);
+        _game.Mediation = this;
         _mainThread = Runtime.MainThread;
         _log = Log;
         _admob = Owner.Get<IAdmobSdk>();
@@ -43,7 +62,7 @@ public sealed partial class AdsMediation : Component
 
     protected override void Start()
     {
-        if (AdIds.instance == null) Log.Warning("AdsMediation: no AdIds registered; every identifier is empty");
+        if (_game?.AdIds == null) Log.Warning("AdsMediation: no AdIds registered; every identifier is empty");
         admob_InitRewardedVideo();
         admob_RequestRewardBasedVideo();
         if (_engineAds != null) _engineAds.Initialize(EngineGameId, false);
@@ -54,10 +73,10 @@ public sealed partial class AdsMediation : Component
     // ---- identifiers, read at the moment of use and trimmed ----
 
     private static string Trimmed(string? id) => (id ?? "").Trim();
-    private static string AdmobRewardedUnit => Trimmed(AdIds.instance?.admob.androidRewarded);
-    private static string EngineGameId => Trimmed(AdIds.instance?.engineAds.androidGameId);
-    private static string ColonyAppId => Trimmed(AdIds.instance?.adcolony.appid);
-    private static string ColonyRewardedZone => Trimmed(AdIds.instance?.adcolony.androidRewarded);
+    private string AdmobRewardedUnit => Trimmed(_game?.AdIds?.admob.androidRewarded);
+    private string EngineGameId => Trimmed(_game?.AdIds?.engineAds.androidGameId);
+    private string ColonyAppId => Trimmed(_game?.AdIds?.adcolony.appid);
+    private string ColonyRewardedZone => Trimmed(_game?.AdIds?.adcolony.androidRewarded);
 
     // ---- offered to the game ----
 
@@ -87,22 +106,24 @@ public sealed partial class AdsMediation : Component
         var queue = _mainThread;
         if (queue == null) return;
         var log = _log;
-        queue.Post(() => Deliver(status, log));
+        var game = _game;
+        if (game == null) return;
+        queue.Post(() => Deliver(game, status, log));
     }
 
     /// Calls the registrations present now, in order. A receiver that went away with its scene
     /// is dropped instead of called: an adcolony video closed without a reward leaves its
     /// subscriber registered, and that scene may be long gone by the next report.
-    internal static void Deliver(bool status, Log? log)
+    internal static void Deliver(GameContext game, bool status, Log? log)
     {
-        var list = rewardUserNow;
+        var list = game.RewardUserNow;
         if (list == null) return;
         foreach (var registration in list.GetInvocationList())
         {
             var handler = (videoCompleted)registration;
             if (handler.Target is Component { IsDestroyed: true } gone)
             {
-                rewardUserNow -= handler;
+                game.RewardUserNow -= handler;
                 log?.Info($"rewardUserNow: dropped the registration of a destroyed {gone.GetType().Name}");
                 continue;
             }
@@ -113,16 +134,9 @@ public sealed partial class AdsMediation : Component
 
     /// The registrations in order, for tests and diagnostics.
     /// Reports to the subscribers at once, on the calling thread (tests stand in for a network).
-    internal static void ReportNow(bool status) => Deliver(status, null);
+    internal static void ReportNow(bool status) => Deliver(GameContext.Current, status, null);
 
-    internal static Delegate[] Registrations => rewardUserNow?.GetInvocationList() ?? Array.Empty<Delegate>();
-
-    /// A new process: no mediation and no subscribers (tests play several runs in one process).
-    internal static void ResetProcessState()
-    {
-        instance = null;
-        rewardUserNow = null;
-    }
+    internal static Delegate[] Registrations => GameContext.Current.RewardUserNow?.GetInvocationList() ?? Array.Empty<Delegate>();
 
     private void Info(string line) => _log?.Info(line);
 

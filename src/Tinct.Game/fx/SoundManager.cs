@@ -11,27 +11,27 @@ public sealed class SoundManager : Component
 {
     public List<AudioClip?> allClips = new();
     public AudioSource[] allAudios = Array.Empty<AudioSource>();
-    public static SoundManager? instance;
+    /// This game's sound manager, once it has started.
+    public static SoundManager? instance
+    {
+        get => GameContext.TryCurrent?.Sounds;
+        set { if (GameContext.TryCurrent is { } game) game.Sounds = value; }
+    }
 
     private const int EffectsSource = 0;
     private const int MusicSource = 1;
 
-    protected override void Awake()
-    {
-        // A manager left over from an earlier runtime of this process (tests run many) is not live.
-        if (instance != null && (instance.IsDestroyed || instance.Owner.Scene?.Runtime != Runtime)) instance = null;
-    }
-
     protected override void Start()
     {
         allAudios = Owner.GetAll<AudioSource>().ToArray();
-        instance = this;
+        GameContext.Of(Runtime).Sounds = this;
         playBgSound();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        var game = GameContext.Of(Runtime);
+        if (game.Sounds == this) game.Sounds = null;
     }
 
     /// Plays clip soundIndex on the effects source if its switch allows: clicks (0, 1) follow
@@ -40,8 +40,8 @@ public sealed class SoundManager : Component
     {
         bool allowed = soundIndex switch
         {
-            0 or 1 => GameConfig.getRegionProgress("sound") == 0,
-            2 or 3 => GameConfig.getRegionProgress("music") == 0,
+            Sounds.Click or Sounds.SoftClick => GameConfig.getRegionProgress("sound") == 0,
+            Sounds.Success or Sounds.Failure => GameConfig.getRegionProgress("music") == 0,
             _ => false,
         };
         if (!allowed) return;

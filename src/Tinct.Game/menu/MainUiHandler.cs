@@ -42,7 +42,7 @@ public sealed partial class MainUiHandler : Component
     public readonly int adOffset = 6;
     public int adCounter;
     /// The next promotion to place; runs on across grids and menu visits for the whole process.
-    public static int adsId;
+    public static int adsId { get => GameContext.Current.adsId; set => GameContext.Current.adsId = value; }
     public List<string> inHousePromoUrls = new();
 
     protected override void Start()
@@ -89,14 +89,8 @@ public sealed partial class MainUiHandler : Component
     private void CreateLongLivedObjects()
     {
         // A scene started directly (a developer's --scene Painter) may have made them already.
-        if (Scene.Find<Tinct.Game.Ads.AdsMediation>() != null) { }
-        else if (mediationTemplate != null)
-        {
-            var mediation = Scene.Instantiate(mediationTemplate);
-            mediation.Name = "Mediation";
-            Runtime.Scenes.KeepAcrossLoads(mediation);
-        }
-        else Log.Warning("menu: no mediation template; rewarded videos are off for this run");
+        if (mediationTemplate != null) MediationObject.Keep(Scene, mediationTemplate);
+        else if (Scene.Find<AdsMediation>() == null) Log.Warning("menu: no mediation template; rewarded videos are off for this run");
 
         if (Scene.Find<Tinct.Game.Fx.SoundManager>() != null) { }
         else if (gameSounds != null)

@@ -1,4 +1,5 @@
 using Tinct.Game.Fx;
+using Tinct.Game.State;
 
 namespace Tinct.Game.Menu;
 
@@ -6,24 +7,14 @@ namespace Tinct.Game.Menu;
 /// sound manager, and the calls are silent rather than a crash.
 internal static class MenuSounds
 {
-    /// Tests listen here to see which calls the menu made; the sound object itself is not theirs.
-    internal static Action<string>? Sent;
+    public static void Click() => Send("playSound(0)", s => s.playSound(Sounds.Click));
+    public static void PlayMusic() => Send("playBgSound", s => s.playBgSound());
+    public static void PauseMusic() => Send("stopBgSound", s => s.stopBgSound());
 
-    public static void Click()
+    private static void Send(string call, Action<SoundManager> play)
     {
-        Sent?.Invoke("playSound(0)");
-        SoundManager.instance?.playSound(0);
-    }
-
-    public static void PlayMusic()
-    {
-        Sent?.Invoke("playBgSound");
-        SoundManager.instance?.playBgSound();
-    }
-
-    public static void PauseMusic()
-    {
-        Sent?.Invoke("stopBgSound");
-        SoundManager.instance?.stopBgSound();
+        var game = GameContext.Current;
+        game.MenuSoundCalls?.Invoke(call);
+        if (game.Sounds is { } sounds) play(sounds);
     }
 }

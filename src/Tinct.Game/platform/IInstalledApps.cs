@@ -6,9 +6,9 @@ public interface IInstalledApps
     IReadOnlyList<string> GetInstalledPackages();
 }
 
-/// A desktop has none of the phone apps our links could hand over to, so every link takes its
-/// web form.
-public sealed class DesktopInstalledApps : IInstalledApps
+/// Without a host that can tell (tests, headless runs) no other app is installed, so every link
+/// takes its web form.
+public sealed class NoInstalledApps : IInstalledApps
 {
     public IReadOnlyList<string> GetInstalledPackages() => Array.Empty<string>();
 }

@@ -16,7 +16,7 @@ public sealed partial class RegionsManager
 
     public void resetCamera()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         moveCamera(camDefaultPos, camDefaultSize);
     }
 

@@ -50,14 +50,14 @@ public sealed partial class RegionsManager
             SlideTo(GetBonusTime, CenterOfScreen, 1f);
         }
         CancelInvoke(TimeCountName);
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         GameConfig.zoomPanEnable = false;
         if (mPaintInstance != null) mPaintInstance.enableMouse = false;
     }
 
     public void GetTimeBonus()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         if (!RewardedVideos.IsReady())
         {
             showToast(VideoNotAvailableToast);
@@ -77,7 +77,7 @@ public sealed partial class RegionsManager
                 TimerSlider.MaxValue = TimeNow;
                 TimerSlider.Value = TimeNow;
             }
-            SoundManager.instance?.playSound(2);
+            SoundManager.instance?.playSound(Sounds.Success);
             if (TimeText?.Owner.Parent is { } numberHolder)
                 Pulse(numberHolder, 0.5f);
             if (mPaintInstance != null) mPaintInstance.enableMouse = true;
@@ -93,7 +93,7 @@ public sealed partial class RegionsManager
     {
         if (GetBonusTime != null) SlideTo(GetBonusTime, OutOfScreen, 1f, onComplete: hideGetBonusTime);
         if (TimeNow > 0) InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         if (TimeNow <= 0 && PuzzleCompletionPanel != null)
         {
             PuzzleCompletionPanel.SetActive(true);

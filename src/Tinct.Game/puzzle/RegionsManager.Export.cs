@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Rendering;
@@ -34,7 +35,7 @@ public sealed partial class RegionsManager
             case 2:
                 if (RebuildCombinedTexture() is { } saved)
                 {
-                    var fileName = ExportClock.Now().ToString("yyyy-MM-dd_HH-mm-ss") + ".png";
+                    var fileName = GameContext.Of(Runtime).Services.Now!().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
                     var result = GamePlatform.Gallery.SaveImageToGallery(saved, AppIdentity.ProductName, fileName, OnScreenshotSaved);
                     Log.Info("Permission result: " + result);
                 }
@@ -44,7 +45,7 @@ public sealed partial class RegionsManager
 
     public void onShareDownloadClick(int mode)
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         StartRoutine(combineTextures(mode != 0 ? 2 : 1));
     }
 
@@ -53,7 +54,7 @@ public sealed partial class RegionsManager
     public void ShareGame()
     {
         ShareComponent()?.ShareScreenshotWithText(GameIcon);
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         GamePlatform.Analytics.DesignEvent("ShareGame");
     }
 
@@ -80,7 +81,7 @@ public sealed partial class RegionsManager
             Log.Warning("no canvas picture to make a thumbnail from");
             return;
         }
-        if (!SafeNames.IsPlainName(GameConfig.folderName))
+        if (!PathNames.IsPlainName(GameConfig.folderName))
         {
             Log.Error($"category folder \"{GameConfig.folderName}\" would leave the data folder; no thumbnail written");
             return;

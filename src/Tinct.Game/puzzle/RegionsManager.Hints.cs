@@ -25,7 +25,7 @@ public sealed partial class RegionsManager
 
     public void onWatchVideo()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         if (RewardedVideos.IsReady())
         {
             RewardedVideos.Subscribe(videoCallback);

@@ -35,7 +35,7 @@ public sealed partial class RegionsManager
             GameConfig.zoomPanEnable = false;
             if (mPaintInstance != null) mPaintInstance.enableMouse = false;
         }
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
     }
 
     public void HideCurrentDroppers()
@@ -70,12 +70,12 @@ public sealed partial class RegionsManager
         }
         if (DroppersPanel != null) SlideTo(DroppersPanel, ShowDropper, 0.5f, ignoreTimeScale: true);
         Time.TimeScale = 1f;
-        SoundManager.instance?.playSound(2);
+        SoundManager.instance?.playSound(Sounds.Success);
     }
 
     public void Get1DropperReward()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         if (!RewardedVideos.IsReady())
         {
             showToast(VideoNotAvailableToast);
@@ -106,7 +106,7 @@ public sealed partial class RegionsManager
             SlideTo(MagicDropperOfferPanel, OutOfScreen, 1f, ignoreTimeScale: true, onComplete: DisableMagicDropperOfferPanel);
         GameConfig.zoomPanEnable = true;
         if (mPaintInstance != null) mPaintInstance.enableMouse = true;
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
     }
 
     public void DisableMagicDropperOfferPanel() => MagicDropperOfferPanel?.SetActive(false);

@@ -24,7 +24,7 @@ public sealed partial class RegionsManager
         Time.TimeScale = 0f;
         GameConfig.zoomPanEnable = false;
         if (mPaintInstance != null) mPaintInstance.enableMouse = false;
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
     }
 
     public void ResumeGame()
@@ -33,7 +33,7 @@ public sealed partial class RegionsManager
         Time.TimeScale = 1f;
         GameConfig.zoomPanEnable = true;
         if (mPaintInstance != null) mPaintInstance.enableMouse = true;
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
     }
 
     /// The pause panel slides on real time: game time stands still while it is open.
@@ -87,7 +87,7 @@ public sealed partial class RegionsManager
             Log.Info("already leaving the painting scene");
             return;
         }
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         // The loading bar runs on game time: leaving from a paused state must not freeze it.
         Time.TimeScale = 1f;
         getReadyForLoadScene();

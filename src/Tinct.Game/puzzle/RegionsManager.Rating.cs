@@ -27,7 +27,7 @@ public sealed partial class RegionsManager
 
     public void onRateClick()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         OpenStorePage();
     }
 
@@ -39,7 +39,7 @@ public sealed partial class RegionsManager
 
     public void onLikeClick()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         StoreLinks.OpenSocialPage(checkPackageAppIsPresent, Log.Warning);
     }
 

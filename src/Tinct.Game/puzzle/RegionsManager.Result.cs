@@ -31,7 +31,7 @@ public sealed partial class RegionsManager
         {
             ShowMessage(1);
             NextPuzzleButton?.SetActive(false);
-            SoundManager.instance?.playSound(3);
+            SoundManager.instance?.playSound(Sounds.Failure);
             if (SelfDone) SlideInResult();
             else ShowGetBonusTimePanel();
             GamePlatform.Analytics.ProgressionEvent(ProgressionStatus.Fail, picture);
@@ -42,7 +42,7 @@ public sealed partial class RegionsManager
         NextPuzzleButton?.SetActive(true);
         ShowMessage(0);
         StartRoutine(combineTextures(0));
-        SoundManager.instance?.playSound(2);
+        SoundManager.instance?.playSound(Sounds.Success);
         SlideInResult();
         GamePlatform.Analytics.ProgressionEvent(ProgressionStatus.Complete, picture);
     }
@@ -79,7 +79,7 @@ public sealed partial class RegionsManager
         yield return Wait.Seconds(0.5f);
         if (currentStar < Stars.Count && Stars[currentStar].ChildCount > 0)
             ScaleTo(Stars[currentStar].GetChild(0), Vector3.One, 0.5f);
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         currentStar++;
         if (currentStar < TotalStars) StartRoutine(ShowStars(currentStar, TotalStars));
     }
@@ -113,7 +113,7 @@ public sealed partial class RegionsManager
 
     public void NextPuzzle()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         Time.TimeScale = 1f;
         GameConfig.regionNumber++;
         // After the last picture there is nothing to load: back to the menu, whose leaving
@@ -130,7 +130,7 @@ public sealed partial class RegionsManager
     public void RestartPuzzle()
     {
         Time.TimeScale = 1f;
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         getReadyForLoadScene();
         StartRoutine(ReloadScene());
     }

@@ -62,7 +62,7 @@ public sealed partial class RegionsManager
     /// label is the text of its first child.
     public void onShowNextTutorialClick()
     {
-        SoundManager.instance?.playSound(0);
+        SoundManager.instance?.playSound(Sounds.Click);
         var button = Runtime.Ui.CurrentSelected;
         var label = button is { ChildCount: > 0 } ? button.GetChild(0).Get<UiText>() : null;
         if (tutorialPanel == null)

@@ -1,55 +1,29 @@
-using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Storage;
 
 namespace Tinct.Game.State;
 
-/// Everything that outlives a scene: process-wide fields (never stored) and named accessors for
-/// the stored settings. All members are class-wide; the runtime binds the store at start-up.
+/// Everything that outlives a scene: the fields a new process starts with (never stored) and
+/// named accessors for the stored settings. Every member is class-wide by name and forwards to
+/// the game whose frame runs (`GameContext.Current`), so each runtime has its own.
 public static class GameConfig
 {
-    private static SettingsStore? _store;
-    private static Func<string>? _dataFolder;
-    private static Log? _log;
+    private static GameContext C => GameContext.Current;
 
-    // ---- process-wide fields, in declaration order ----
-    public static Picture?[]? regionIcons;
-    public static bool isInitilized;
-    public static bool zoomPanEnable = true;
-    public static bool brushEnabled;
-    public static string folderName = "Mixer";
-    public static int rateCounter;
-    public static int regionNumber = 1;
-    public static int categoryIndex;
-    public static float categoriesScrollVal;
-    public static float imagesScrollVal;
-    public static int TotalPuzzles = 136;
+    // ---- the fields a new process starts with, in declaration order ----
+    public static Picture?[]? regionIcons { get => C.regionIcons; set => C.regionIcons = value; }
+    public static bool isInitilized { get => C.isInitilized; set => C.isInitilized = value; }
+    public static bool zoomPanEnable { get => C.zoomPanEnable; set => C.zoomPanEnable = value; }
+    public static bool brushEnabled { get => C.brushEnabled; set => C.brushEnabled = value; }
+    public static string folderName { get => C.folderName; set => C.folderName = value; }
+    public static int rateCounter { get => C.rateCounter; set => C.rateCounter = value; }
+    public static int regionNumber { get => C.regionNumber; set => C.regionNumber = value; }
+    public static int categoryIndex { get => C.categoryIndex; set => C.categoryIndex = value; }
+    public static float categoriesScrollVal { get => C.categoriesScrollVal; set => C.categoriesScrollVal = value; }
+    public static float imagesScrollVal { get => C.imagesScrollVal; set => C.imagesScrollVal = value; }
+    public static int TotalPuzzles { get => C.TotalPuzzles; set => C.TotalPuzzles = value; }
 
-    /// Connects the accessors to a runtime's stored settings and data folder.
-    public static void Bind(GameRuntime runtime)
-    {
-        _store = runtime.Settings;
-        _dataFolder = () => runtime.DataFolder;
-        _log = runtime.Log;
-    }
-
-    /// The process-wide fields as a new process starts (tests use this to play a restart).
-    public static void ResetProcessState()
-    {
-        regionIcons = null;
-        isInitilized = false;
-        zoomPanEnable = true;
-        brushEnabled = false;
-        folderName = "Mixer";
-        rateCounter = 0;
-        regionNumber = 1;
-        categoryIndex = 0;
-        categoriesScrollVal = 0;
-        imagesScrollVal = 0;
-        TotalPuzzles = 136;
-    }
-
-    public static SettingsStore Store => _store ?? throw new InvalidOperationException("GameConfig is not bound to a runtime");
+    public static SettingsStore Store => C.Store;
 
     // ---- stored settings ----
     public static void setRegionProgress(string regionKey, int value) => Store.SetInt(regionKey, value);
@@ -75,7 +49,7 @@ public static class GameConfig
         var key = getHintName(hintType);
         if (key.Length == 0)
         {
-            _log?.Warning($"hint type {hintType} has no stored count; {noOfHints} not stored");
+            C.Log.Warning($"hint type {hintType} has no stored count; {noOfHints} not stored");
             return;
         }
         Store.SetInt(key, noOfHints);
@@ -101,14 +75,21 @@ public static class GameConfig
     public static string UnlockedKey(int pictureNumber) => folderName + pictureNumber + "isUnlocked";
 
     /// The app's per-user data folder, asked each time.
-    public static string persistentDataPath => _dataFolder?.Invoke() ?? throw new InvalidOperationException("GameConfig is not bound to a runtime");
+    public static string persistentDataPath => C.Runtime.DataFolder;
 
-    public static string getTargetTexturePath() => persistentDataPath + "/" + folderName + "/TargetTexture";
+    public static string getTargetTexturePath() => TargetTextureFolder(folderName);
+
+    /// The folder of a category's painted pictures: the one place their path is spelled.
+    public static string TargetTextureFolder(string categoryName) => persistentDataPath + "/" + categoryName + "/TargetTexture";
+
+    /// A category's painted picture n.
+    public static string TargetTextureFile(string categoryName, int pictureNumber) =>
+        TargetTextureFolder(categoryName) + "/" + pictureNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     /// The painted picture file of picture n in the selected category.
-    public static string TargetTextureFile(int pictureNumber) => getTargetTexturePath() + "/" + pictureNumber + ".png";
+    public static string TargetTextureFile(int pictureNumber) => TargetTextureFile(folderName, pictureNumber);
 
     /// The file address the menu reads a painted picture through, for the given category.
     public static string TargetTextureAddress(string categoryName, int pictureNumber) =>
-        "file://" + persistentDataPath + "/" + categoryName + "/TargetTexture/" + pictureNumber + ".png";
+        "file://" + TargetTextureFile(categoryName, pictureNumber);
 }

@@ -41,7 +41,6 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(Action<AdIds>? enter = null)
     {
-        AdsMediation.ResetProcessState();
         Game = TestGame.Start("Start");
         var obj = Game.Scene.Instantiate(new Template("Mediation", scene =>
         {
@@ -72,7 +71,6 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        AdsMediation.ResetProcessState();
         Game.Dispose();
     }
 }

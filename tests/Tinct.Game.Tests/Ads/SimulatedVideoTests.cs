@@ -16,7 +16,6 @@ public class SimulatedVideoTests
     /// The real "Mediation" object with only one simulated network answering, filled at once.
     private static (TestGame Game, SceneObject Mediation) StartWith(Network network, string scene = "Start")
     {
-        AdsMediation.ResetProcessState();
         var game = TestGame.Start(scene);
         MediationObject.EnsureCreated(game.Runtime);
         var obj = game.Runtime.Scenes.Persistent.FindObject(MediationObject.Name)!;
@@ -70,7 +69,6 @@ public class SimulatedVideoTests
         if (network == Network.Admob)
             foreach (var line in new[] { "HandleRewardBasedVideoOpened event received", "HandleRewardBasedVideoStarted event received", "HandleRewardBasedVideoClosed event received" })
                 Assert.True(game.Runtime.Log.Contains(line), line);
-        AdsMediation.ResetProcessState();
     }
 
     [Fact]
@@ -89,7 +87,6 @@ public class SimulatedVideoTests
         Assert.False(obj.Find(VideoOverlay.ObjectName)!.ActiveInHierarchy);
         Assert.Equal(new[] { false }, caller.Heard);
         Assert.False(game.Runtime.QuitRequested); // the menu's back key would have quit the game
-        AdsMediation.ResetProcessState();
     }
 
     [Fact]
@@ -111,7 +108,6 @@ public class SimulatedVideoTests
     [Fact]
     public void EnsureCreated_makes_one_long_lived_Mediation_and_leaves_the_first_start_flag_alone()
     {
-        AdsMediation.ResetProcessState();
         using var game = TestGame.Start("Start");
         GameConfig.isInitilized = false;
 
@@ -129,6 +125,5 @@ public class SimulatedVideoTests
         var ids = AdIds.instance!;
         foreach (var id in new[] { ids.admob.androidRewarded, ids.engineAds.androidGameId, ids.adcolony.appid, ids.adcolony.androidRewarded })
             Assert.Equal(id.Trim(), id);
-        AdsMediation.ResetProcessState();
     }
 }

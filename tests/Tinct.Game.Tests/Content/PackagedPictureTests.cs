@@ -22,7 +22,10 @@ public class PackagedPictureTests
         return baseColors!;
     }
 
+    // Every committed picture, checked whole: about half of the game tests' time, so it runs with
+    // the long tests (CI runs them all); the generator refuses a picture that breaks a rule.
     [Theory]
+    [Trait("Category", "Long")]
     [MemberData(nameof(Pictures))]
     public void Picture_keeps_every_content_rule(int picture)
     {

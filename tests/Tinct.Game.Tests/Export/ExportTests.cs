@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Rendering;
@@ -130,10 +131,10 @@ public class ExportTests
     public void Two_gallery_saves_within_one_second_use_one_name_and_each_shows_the_saved_toast()
     {
         using var f = new PainterFixture(Canvas(30, 30));
-        ExportClock.Now = () => new DateTime(2026, 5, 17, 14, 3, 9, 100);
+        TestServices.Current.Now = () => new DateTime(2026, 5, 17, 14, 3, 9, 100);
         f.Manager.onShareDownloadClick(1);
         f.RunFor(0.3);
-        ExportClock.Now = () => new DateTime(2026, 5, 17, 14, 3, 9, 900);
+        TestServices.Current.Now = () => new DateTime(2026, 5, 17, 14, 3, 9, 900);
         f.Manager.onShareDownloadClick(5);
         f.RunFor(0.3);
 

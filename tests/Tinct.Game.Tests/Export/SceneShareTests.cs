@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Game.Platform;
 using Tinct.Game.Tests.Puzzle;
 
@@ -10,23 +11,15 @@ public class SceneShareTests
     [Fact]
     public void The_finished_pictures_share_button_reaches_the_share_sheet()
     {
-        var before = GamePlatform.ShareSheet;
         var sheet = new RecordingShareSheet();
-        try
-        {
-            using var game = PuzzleGame.Start();
-            GamePlatform.ShareSheet = sheet;
-            game.PaintPicture(matching: true);
+        using var game = PuzzleGame.Start();
+        TestServices.Current.ShareSheet = sheet;
+        game.PaintPicture(matching: true);
 
-            game.Manager.onShareDownloadClick(0);
-            game.RunFor(0.5);
+        game.Manager.onShareDownloadClick(0);
+        game.RunFor(0.5);
 
-            var shared = Assert.Single(sheet.Shared);
-            Assert.True(File.Exists(shared.FilePath), shared.FilePath);
-        }
-        finally
-        {
-            GamePlatform.ShareSheet = before;
-        }
+        var shared = Assert.Single(sheet.Shared);
+        Assert.True(File.Exists(shared.FilePath), shared.FilePath);
     }
 }

@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Platform;
@@ -14,9 +15,9 @@ public class SharePanelTests
         var sheet = new SharePanelSheet(f.Runtime);
         var clipboard = new RecordingClipboard();
         var opener = new RecordingFolderOpener();
-        GamePlatform.ShareSheet = sheet;
-        GamePlatform.Clipboard = clipboard;
-        GamePlatform.FolderOpener = opener;
+        TestServices.Current.ShareSheet = sheet;
+        TestServices.Current.Clipboard = clipboard;
+        TestServices.Current.FolderOpener = opener;
 
         f.Manager.onShareDownloadClick(0);
         f.RunFor(0.4);

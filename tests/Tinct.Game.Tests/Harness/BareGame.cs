@@ -1,5 +1,5 @@
 using Tinct.Engine;
-using Tinct.Game.State;
+using Tinct.Game.Scenes;
 
 namespace Tinct.Game.Tests.Harness;
 
@@ -10,11 +10,10 @@ public sealed class BareGame : IDisposable
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
 
-    public BareGame(Action<Scene>? build = null, Tinct.Engine.Rendering.IRenderServices? render = null)
+    public BareGame(Action<Scene>? build = null, Tinct.Engine.Rendering.IRenderServices? render = null, Platform.GameServices? services = null)
     {
         DataFolder = TestGame.NewDataFolder();
         Directory.CreateDirectory(DataFolder);
-        GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions
         {
             DataFolder = DataFolder,
@@ -23,7 +22,7 @@ public sealed class BareGame : IDisposable
             Render = render,
         });
         Runtime.Screen.Resize(1080, 1920);
-        GameConfig.Bind(Runtime);
+        TinctGame.InstallState(Runtime, services);
         Runtime.Scenes.Register("Bare", build ?? (_ => { }));
         Runtime.Scenes.LoadNow("Bare");
     }

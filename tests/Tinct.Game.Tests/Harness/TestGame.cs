@@ -23,7 +23,6 @@ public sealed class TestGame : IDisposable
         DataFolder = dataFolder;
         // A data folder that cannot be made (a path under a regular file) is a case the game must survive.
         try { Directory.CreateDirectory(DataFolder); } catch (IOException) { }
-        GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions
         {
             DataFolder = DataFolder,

@@ -17,7 +17,7 @@ public class AdTestPanelTests
         public string ToastText => Loader.Toast.GetChild(0).Get<UiText>()!.Text;
         public void Dispose()
         {
-            RewardedVideos.UseMediation();
+
             Game.Dispose();
         }
     }
@@ -25,7 +25,7 @@ public class AdTestPanelTests
     /// The start scene of a process whose menu has been shown, with the ad test panel open.
     private static Panel OpenPanel(int reward = 3)
     {
-        RewardedVideos.UseMediation();
+
         var game = TestGame.Start("Main");
         game.Runtime.Scenes.Load("Start");
         game.Step(2);
@@ -54,9 +54,9 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel(reward: 3);
         panel.Amount.Text = "10";
-        RewardedVideos.IsReady = () => true;
+        TestServices.Videos.IsReady = () => true;
         bool? clickableWhileShowing = null;
-        RewardedVideos.Show = () => clickableWhileShowing = panel.Loader.videoBtn.Interactable;
+        TestServices.Videos.Show = () => clickableWhileShowing = panel.Loader.videoBtn.Interactable;
 
         panel.Game.Tap(panel.Game.Object("VideoButton"));
         Assert.False(clickableWhileShowing);
@@ -83,8 +83,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel(reward: 3);
         panel.Amount.Text = shown;
-        RewardedVideos.IsReady = () => true;
-        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
+        TestServices.Videos.IsReady = () => true;
+        TestServices.Videos.Show = () => AdsMediation.ReportNow(true);
 
         panel.Loader.videoAd();
 
@@ -97,8 +97,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel();
         panel.Amount.Text = "ten";
-        RewardedVideos.IsReady = () => true;
-        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
+        TestServices.Videos.IsReady = () => true;
+        TestServices.Videos.Show = () => AdsMediation.ReportNow(true);
         panel.Loader.videoAd();
         Assert.True(panel.Game.Runtime.Log.Contains("amount \"ten\" is not a whole number"));
     }
@@ -110,8 +110,8 @@ public class AdTestPanelTests
     {
         using var panel = OpenPanel();
         panel.Amount.Text = "10";
-        RewardedVideos.IsReady = () => ready;
-        RewardedVideos.Show = () => AdsMediation.ReportNow(false);
+        TestServices.Videos.IsReady = () => ready;
+        TestServices.Videos.Show = () => AdsMediation.ReportNow(false);
 
         panel.Loader.videoAd();
 

@@ -33,17 +33,7 @@ internal sealed class MenuGame : IDisposable
     {
         categories ??= new[] { "Mixer" };
         counts ??= new[] { 10 };
-        MainUiHandler.adsId = 0;
-        RewardedVideos.UseMediation();
-        var sounds = new List<string>();
-        MenuSounds.Sent = sounds.Add;
-
-        var previousContent = Environment.GetEnvironmentVariable("TINCT_CONTENT");
-        if (contentRoot != null) Environment.SetEnvironmentVariable("TINCT_CONTENT", contentRoot);
-        TestGame game;
-        try
-        {
-            game = TestGame.Start("Main", dataFolder: dataFolder, beforeStart: rt =>
+        var game = TestGame.Start("Main", dataFolder: dataFolder, contentRoot: contentRoot, beforeStart: rt =>
             {
                 rt.Scenes.Loaded += scene =>
                 {
@@ -59,14 +49,8 @@ internal sealed class MenuGame : IDisposable
                 }
                 beforeStart?.Invoke(rt);
             });
-        }
-        finally
-        {
-            if (contentRoot != null) Environment.SetEnvironmentVariable("TINCT_CONTENT", previousContent);
-        }
         var menuGame = new MenuGame(game);
-        sounds.Clear();
-        MenuSounds.Sent = menuGame.SoundCalls.Add;
+        GameContext.Of(game.Runtime).MenuSoundCalls = menuGame.SoundCalls.Add;
         return menuGame;
     }
 
@@ -92,8 +76,7 @@ internal sealed class MenuGame : IDisposable
 
     public void Dispose()
     {
-        MenuSounds.Sent = null;
-        RewardedVideos.UseMediation();
+
         Game.Dispose();
     }
 }

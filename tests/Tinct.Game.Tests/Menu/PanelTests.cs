@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Engine;
 using Tinct.Game.Ads;
 using Tinct.Game.Menu;
@@ -130,9 +131,9 @@ public class UnlockVideoTests
     public void No_video_ready_only_shows_a_toast()
     {
         using var menu = LockedTileTapped();
-        RewardedVideos.IsReady = () => false;
+        TestServices.Videos.IsReady = () => false;
         int shows = 0;
-        RewardedVideos.Show = () => shows++;
+        TestServices.Videos.Show = () => shows++;
 
         menu.Click(menu.Game.Object("WatchVideo"));
         menu.Game.Step();
@@ -146,8 +147,8 @@ public class UnlockVideoTests
     public void A_watched_video_opens_the_locked_picture_and_remembers_the_unlock()
     {
         using var menu = LockedTileTapped();
-        RewardedVideos.IsReady = () => true;
-        RewardedVideos.Show = () => AdsMediation.ReportNow(true);
+        TestServices.Videos.IsReady = () => true;
+        TestServices.Videos.Show = () => AdsMediation.ReportNow(true);
 
         menu.Click(menu.Game.Object("WatchVideo"));
 
@@ -161,8 +162,8 @@ public class UnlockVideoTests
     public void A_skipped_video_asks_for_the_whole_video_and_a_later_report_finds_nobody()
     {
         using var menu = LockedTileTapped();
-        RewardedVideos.IsReady = () => true;
-        RewardedVideos.Show = () => AdsMediation.ReportNow(false);
+        TestServices.Videos.IsReady = () => true;
+        TestServices.Videos.Show = () => AdsMediation.ReportNow(false);
 
         menu.Click(menu.Game.Object("WatchVideo"));
         menu.Game.Step();

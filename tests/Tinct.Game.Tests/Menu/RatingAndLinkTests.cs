@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Game.Platform;
 using Tinct.Game.State;
 
@@ -69,7 +70,7 @@ public class RatingAndLinkTests
         Assert.Equal(new[] { StoreLinks.SocialPageWeb }, menu.Opener.Opened);
         Assert.False(menu.Menu.checkPackageAppIsPresent(StoreLinks.SocialAppPackage));
 
-        GamePlatform.InstalledApps = new FakeInstalledApps("org.example.one", StoreLinks.SocialAppPackage);
+        TestServices.Current.InstalledApps = new FakeInstalledApps("org.example.one", StoreLinks.SocialAppPackage);
         Assert.True(menu.Menu.checkPackageAppIsPresent(StoreLinks.SocialAppPackage));
         Assert.False(menu.Menu.checkPackageAppIsPresent("com.facebook"));
     }
@@ -106,8 +107,9 @@ public class StoreLinkTests
     [Fact]
     public void An_address_without_a_web_form_is_refused_with_a_log_line_and_never_reaches_the_opener()
     {
+        using var game = new BareGame();
         var opener = new RecordingUrlOpener();
-        GamePlatform.Opener = opener;
+        TestServices.Current.Opener = opener;
         var log = new List<string>();
 
         StoreLinks.Open("file:///etc/passwd", log.Add);

@@ -13,7 +13,6 @@ public sealed class PaintFixture : IDisposable
 {
     public const int Number = 7;
     private readonly string _root;
-    private readonly string? _previousContent;
 
     public TestGame Game { get; }
     public MobilePaint Paint => Game.Find<MobilePaint>();
@@ -31,10 +30,8 @@ public sealed class PaintFixture : IDisposable
         // A whole puzzle: without its template the painting scene goes back to the menu.
         Directory.CreateDirectory(Path.Combine(_root, "Mixer", "Prefabs"));
         File.WriteAllText(Path.Combine(_root, "Mixer", "Prefabs", Number + ".json"), "{\"AllColors\": {\"Colors\": [[1, 0, 0, 1]]}}");
-        _previousContent = Environment.GetEnvironmentVariable("TINCT_CONTENT");
-        Environment.SetEnvironmentVariable("TINCT_CONTENT", _root);
         // A returning player: painting is on from the start, no tutorial in the way.
-        Game = TestGame.Start("Painter", picture: Number, beforeStart: _ => Tinct.Game.State.GameConfig.SetTutorialSkip());
+        Game = TestGame.Start("Painter", picture: Number, beforeStart: _ => Tinct.Game.State.GameConfig.SetTutorialSkip(), contentRoot: _root);
     }
 
     public static PaintFixture Start(Picture mask, Picture reference) => new(mask, reference, null);
@@ -92,7 +89,6 @@ public sealed class PaintFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Environment.SetEnvironmentVariable("TINCT_CONTENT", _previousContent);
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }
 }

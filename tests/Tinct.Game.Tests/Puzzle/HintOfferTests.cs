@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Engine;
 using Tinct.Game.Ads;
 using Tinct.Game.Puzzle;
@@ -16,10 +17,10 @@ public class HintOfferTests
 
         public FakeVideos()
         {
-            RewardedVideos.IsReady = () => Ready;
-            RewardedVideos.Show = () => Shown++;
-            RewardedVideos.Subscribe = h => Subscribers.Add(h);
-            RewardedVideos.Unsubscribe = h => Subscribers.Remove(h);
+            TestServices.Videos.IsReady = () => Ready;
+            TestServices.Videos.Show = () => Shown++;
+            TestServices.Videos.Subscribe = h => Subscribers.Add(h);
+            TestServices.Videos.Unsubscribe = h => Subscribers.Remove(h);
         }
 
         public void Finish(bool completed)

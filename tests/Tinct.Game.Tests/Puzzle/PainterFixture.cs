@@ -34,12 +34,13 @@ public sealed class PainterFixture : IDisposable
 
     public PainterFixture(Picture? canvasPicture = null, IRenderServices? render = null)
     {
-        GamePlatform.Gallery = Gallery;
-        GamePlatform.ShareSheet = ShareSheet;
-        GamePlatform.Analytics = Analytics;
-        RewardedVideos.UseMediation();
-        ExportClock.Now = () => new DateTime(2026, 5, 17, 14, 3, 9);
-        Game = new BareGame(scene => Build(scene, canvasPicture), render);
+        Game = new BareGame(scene => Build(scene, canvasPicture), render, new GameServices
+        {
+            Gallery = Gallery,
+            ShareSheet = ShareSheet,
+            Analytics = Analytics,
+            Now = () => new DateTime(2026, 5, 17, 14, 3, 9),
+        });
         // The canvas's own start-up sets the renderer's texture from the packaged picture;
         // these tests paint on a picture of their own.
         Renderer.MainTexture = canvasPicture;
@@ -95,8 +96,6 @@ public sealed class PainterFixture : IDisposable
 
     public void Dispose()
     {
-        RewardedVideos.UseMediation();
-        ExportClock.Now = () => DateTime.Now;
         Game.Runtime.Time.TimeScale = 1f;
         Game.Dispose();
     }

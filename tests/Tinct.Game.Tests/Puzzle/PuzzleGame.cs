@@ -65,13 +65,11 @@ internal sealed class PuzzleGame : IDisposable
         DataFolder = TestGame.NewDataFolder();
         Directory.CreateDirectory(DataFolder);
         WriteContent(o.Picture, o.Colors, o.TemplateText, o.Mask);
-        AdsMediation.ResetProcessState();
-        GameConfig.ResetProcessState();
         Runtime = new GameRuntime(new RuntimeOptions { DataFolder = DataFolder, ContentRoot = _root, Log = new Log { ToConsole = false } });
         Runtime.Screen.Resize(1080, 1920);
         TinctGame.Install(Runtime);
-        GamePlatform.Analytics = Analytics;
-        GamePlatform.Opener = Opener;
+        TestServices.Current.Analytics = Analytics;
+        TestServices.Current.Opener = Opener;
         if (o.TutorialDone) GameConfig.SetTutorialSkip();
         if (o.Rated) GameConfig.SetRateGame();
         o.Settings?.Invoke(Runtime.Settings);
@@ -164,7 +162,6 @@ internal sealed class PuzzleGame : IDisposable
 
     public void Dispose()
     {
-        AdsMediation.ResetProcessState();
         Runtime.Dispose();
         foreach (var dir in new[] { DataFolder, _root })
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }

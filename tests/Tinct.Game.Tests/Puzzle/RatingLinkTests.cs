@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Game.Platform;
 using Tinct.Game.State;
 
@@ -27,15 +28,11 @@ public class RatingLinkTests
     public void The_like_button_opens_the_social_page(string[] packages, bool appPresent)
     {
         using var game = PuzzleGame.Start(6);
-        var previous = GamePlatform.InstalledApps;
-        GamePlatform.InstalledApps = new Installed { Packages = packages };
-        try
-        {
-            Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
-            game.Manager.onLikeClick();
-            // The desktop opens the page's web address either way.
-            Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
-        }
-        finally { GamePlatform.InstalledApps = previous; }
+        TestServices.Current.InstalledApps = new Installed { Packages = packages };
+
+        Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
+        game.Manager.onLikeClick();
+        // The desktop opens the page's web address either way.
+        Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
     }
 }

@@ -1,4 +1,5 @@
 using Tinct.Engine;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.State;
@@ -11,7 +12,6 @@ public sealed class GameConfigTests : IDisposable
 
     public GameConfigTests()
     {
-        GameConfig.ResetProcessState();
         _runtime = Open();
     }
 
@@ -23,7 +23,7 @@ public sealed class GameConfigTests : IDisposable
             ContentRoot = Path.Combine(_folder, "content"),
             Log = new Log { ToConsole = false },
         });
-        GameConfig.Bind(runtime);
+        TinctGame.InstallState(runtime);
         return runtime;
     }
 
@@ -31,7 +31,6 @@ public sealed class GameConfigTests : IDisposable
     private void Restart()
     {
         _runtime.Dispose();
-        GameConfig.ResetProcessState();
         _runtime = Open();
     }
 
@@ -39,7 +38,6 @@ public sealed class GameConfigTests : IDisposable
     {
         _runtime.Dispose();
         try { Directory.Delete(_folder, true); } catch (IOException) { }
-        GameConfig.ResetProcessState();
     }
 
     [Fact]

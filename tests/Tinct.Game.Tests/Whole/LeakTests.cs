@@ -7,6 +7,7 @@ namespace Tinct.Game.Tests.Whole;
 /// Scenes loaded again and again give back what they took: managed memory and the number of
 /// pictures still held stay flat once the first visits have filled the caches that are meant to
 /// live for the process (the menu's thumbnails, the sound clips).
+[Collection(AloneCollection.Name)]
 public class LeakTests(ITestOutputHelper output)
 {
     private const double Tolerance = 0.05;

@@ -2,7 +2,9 @@ using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Storage;
 
-namespace Tinct.Game.Platform;
+using Tinct.Game.Platform;
+
+namespace Tinct.Desktop.Platform;
 
 /// The desktop's gallery: the user's pictures folder (XDG_PICTURES_DIR, else the XDG user-dirs
 /// file, else ~/Pictures), one sub-folder per album. Files are written atomically, and the
@@ -25,7 +27,7 @@ public sealed class PicturesFolderGallery : IGallery
     public PermissionResult SaveImageToGallery(Picture picture, string album, string fileName, Action<string?> callback)
     {
         string? error = null;
-        if (!SafeNames.IsPlainName(album) || !SafeNames.IsPlainName(fileName))
+        if (!PathNames.IsPlainName(album) || !PathNames.IsPlainName(fileName))
         {
             error = $"refused gallery save: album \"{album}\" or file \"{fileName}\" is not a plain name";
         }

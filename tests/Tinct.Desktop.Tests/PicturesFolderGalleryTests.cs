@@ -1,15 +1,23 @@
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Platform;
-using Tinct.Game.Tests.Harness;
+using Tinct.Desktop.Platform;
 
-namespace Tinct.Game.Tests.Export;
+namespace Tinct.Desktop.Tests;
 
 public class PicturesFolderGalleryTests
 {
+    // A runtime of its own delivers the gallery's callbacks on its main thread, as in the game.
+    private static GameRuntime Runtime(Home home) => new(new RuntimeOptions
+    {
+        DataFolder = home.Path + "-data",
+        ContentRoot = Tinct.Engine.Content.ContentStore.FindRoot(),
+        Log = new Log { ToConsole = false },
+    });
+
     private sealed class Home : IDisposable
     {
-        public string Path { get; } = TestGame.NewDataFolder();
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tinct-desktop-tests", Guid.NewGuid().ToString("N"));
         public Home() => Directory.CreateDirectory(Path);
         public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
     }
@@ -56,8 +64,8 @@ public class PicturesFolderGalleryTests
     public void A_save_writes_the_png_into_the_album_and_calls_back_on_the_main_thread()
     {
         using var home = new Home();
-        using var game = new BareGame();
-        var gallery = new PicturesFolderGallery(game.Runtime.MainThread, game.Runtime.Log, _ => null, home.Path);
+        using var runtime = Runtime(home);
+        var gallery = new PicturesFolderGallery(runtime.MainThread, runtime.Log, _ => null, home.Path);
         var picture = new Picture(4, 3);
         picture.Fill(new Color32(1, 2, 3, 255));
         string? error = "not called";
@@ -66,7 +74,7 @@ public class PicturesFolderGalleryTests
 
         Assert.Equal(PermissionResult.Granted, result);
         Assert.Equal("not called", error); // posted, not called inside the save
-        game.Step();
+        runtime.Step();
         Assert.Null(error);
         var file = Path.Combine(home.Path, "Pictures", "Tinct", "2026-05-17_14-03-09.png");
         var saved = PngCodec.TryDecode(File.ReadAllBytes(file), file, out _)!;
@@ -82,11 +90,11 @@ public class PicturesFolderGalleryTests
     public void Names_that_would_leave_the_pictures_folder_are_refused_with_an_error(string album, string file)
     {
         using var home = new Home();
-        using var game = new BareGame();
-        var gallery = new PicturesFolderGallery(game.Runtime.MainThread, game.Runtime.Log, _ => null, Path.Combine(home.Path, "user"));
+        using var runtime = Runtime(home);
+        var gallery = new PicturesFolderGallery(runtime.MainThread, runtime.Log, _ => null, Path.Combine(home.Path, "user"));
         string? error = null;
         gallery.SaveImageToGallery(new Picture(2, 2), album, file, e => error = e);
-        game.Step();
+        runtime.Step();
         Assert.Contains("refused", error);
         Assert.Empty(Directory.GetFiles(home.Path, "*", SearchOption.AllDirectories));
     }
