@@ -3,13 +3,20 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --list]
 int? only = null, check = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N or --check N"); return 2; }
+    else if (args[i] == "--list")
+    {
+        // The catalog as docs/content.md lists it: number, name, subject, colors.
+        for (int n = 1; n <= Catalog.Count; n++)
+            Console.WriteLine($"{n}\t{Catalog.EntryOf(n).Name}\t{Catalog.EntryOf(n).Subject}\t{Catalog.ColorBudget(n)}");
+        return 0;
+    }
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N or --list"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
@@ -25,6 +32,8 @@ if (check is int checkN)
     foreach (var f in failures) Console.Error.WriteLine(f);
     // The first try, passing or not, to look at: y in the failures counts from the bottom row.
     var draft = Rasterizer.Render(Catalog.Build(checkN, 0, out var draftPlan), draftPlan);
+    foreach (var f in PictureCheck.Run(checkN, draft.Mask, draft.Reference, PictureWriter.Template(checkN, draft), Palette.BaseColors))
+        Console.WriteLine("first try: " + f);
     var look = Path.Combine(Path.GetTempPath(), $"tinct-check-{checkN}.png");
     Output.WriteFile(look, PngCodec.Encode(draft.Reference));
     Console.WriteLine("first try drawn to " + look);
@@ -46,6 +55,18 @@ for (int k = 0; k < numbers.Length; k++)
         bad++;
         Console.Error.WriteLine($"picture {numbers[k]} not written:");
         foreach (var f in failed[k]) Console.Error.WriteLine("  " + f);
+    }
+}
+
+if (only == null && bad == 0)
+{
+    var backdrops = results.Select(r => Backdrop.Of(r!.Reference)).ToList();
+    foreach (var g in backdrops.GroupBy(c => c).OrderByDescending(g => g.Count()).Take(6))
+        Console.WriteLine($"backdrop {g.Key}: {g.Count()} pictures");
+    foreach (var (color, count) in Backdrop.Overused(backdrops))
+    {
+        Console.Error.WriteLine($"backdrop {color} is worn by {count} of {numbers.Length} pictures, more than a quarter");
+        bad++;
     }
 }
 

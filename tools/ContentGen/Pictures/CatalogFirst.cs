@@ -61,7 +61,15 @@ public static partial class Catalog
         // Tier 1: three colors, a little more around the subject.
         E("starfish", "Starfish", (a, c, r, t) => { Plain(a, c, "sea"); Starfish(a, S * 0.5f, S * 0.52f, S * 0.4f, c["orange"], c["yellow"]); }),
         E("watermelon", "Watermelon slice", (a, c, r, t) => { Plain(a, c, "wall"); Watermelon(a, S * 0.5f, S * 0.38f, S * 0.42f, c["grass"], c["red"]); }),
-        E("present", "Present", (a, c, r, t) => { Plain(a, c, "mint"); Present(a, S * 0.5f, S * 0.85f, S * 0.55f, c["red"], c["yellow"]); }),
+        E("train", "Little train", (a, c, r, t) =>
+        {
+            // A rail thicker than a line keeps the wheels and the sand, one color, from facing each other.
+            a.Background(c["sky"]);
+            float y = S * 0.8f;
+            a.Rect(-20, y, S + 40, S, c["yellow"]);
+            a.Segment(-20, y + 11, S + 20, y + 11, 22);
+            Train(a, S * 0.3f, y, S * 0.44f, c["red"], c["blue"], c["yellow"], c["orange"], false, -1);
+        }),
         E("beach ball", "Beach ball", (a, c, r, t) => { Plain(a, c, "sky"); BeachBall(a, S * 0.5f, S * 0.5f, S * 0.38f, c["red"], c["yellow"], -1, c["white"]); }),
         E("tree", "Green tree", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "lime", 0.84f); Tree(a, S * 0.5f, y, S * 0.76f, c["brown"], c["grass"], c["red"], 0, r); }),
         E("car", "Red car", (a, c, r, t) => { Plain(a, c, "wall"); _ = c["blue"]; Car(a, S * 0.5f, S * 0.72f, S * 0.78f, c["red"], c["white"], c["blue"], false); }),
@@ -89,28 +97,22 @@ public static partial class Catalog
         E("tent", "Tent", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.8f); Tent(a, S * 0.5f, y, S * 0.72f, c["orange"], c["brown"], c["red"]); }),
         E("crown", "Golden crown", (a, c, r, t) => { Plain(a, c, "lilac"); Crown(a, S * 0.5f, S * 0.52f, S * 0.7f, c["yellow"], c["red"], c["sky"]); }),
         E("pizza", "Pizza slice", (a, c, r, t) => { Plain(a, c, "mint"); PizzaSlice(a, S * 0.5f, S * 0.52f, S * 0.4f, c["yellow"], c["brown"], c["red"]); }),
-        E("train", "Little train", (a, c, r, t) =>
-        {
-            a.Background(c["sky"]);
-            float y = S * 0.8f;
-            a.Rect(-20, y, S + 40, S, c["brown"]);
-            Train(a, S * 0.3f, y + 2, S * 0.44f, c["red"], c["blue"], c["yellow"], c["orange"], false, -1);
-        }),
+        E("present", "Present", (a, c, r, t) => { Plain(a, c, "mint"); Present(a, S * 0.5f, S * 0.85f, S * 0.55f, c["red"], c["yellow"]); }),
         E("castle", "Castle", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.86f); Castle(a, S * 0.5f, y, S * 0.48f, c["sand"], c["red"], c["brown"], c["red"], true); }),
 
         // Tier 2, first meetings: four colors.
         E("rainbow", "Rainbow", (a, c, r, t) =>
         {
+            // Three colors: the sky and two wide bands whose feet stand below the bottom edge.
             Plain(a, c, "sky");
-            Rainbow(a, S * 0.5f, S * 0.72f, S * 0.44f, S * 0.1f, new[] { c["red"], c["yellow"], c["grass"] });
-            Cloud(a, S * 0.16f, S * 0.7f, 56, c["white"]); Cloud(a, S * 0.84f, S * 0.7f, 56, c["white"]);
+            Rainbow(a, S * 0.5f, S * 0.98f, S * 0.46f, S * 0.14f, new[] { c["red"], c["yellow"] });
         }),
-        E("bus", "School bus", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.82f); Bus(a, S * 0.5f, y + 4, S * 0.8f, c["yellow"], c["white"], c["space"]); }),
+        E("bus", "School bus", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.82f); int tyre = c["space"]; Bus(a, S * 0.5f, y + 24, S * 0.8f, c["yellow"], c["white"], tyre); }),
         E("fire truck", "Fire truck", (a, c, r, t) => { Plain(a, c, "wall"); FireTruck(a, S * 0.5f, S * 0.8f, S * 0.84f, c["red"], c["sky"], c["space"], c["yellow"]); }),
         E("airplane", "Airplane", (a, c, r, t) => { Plain(a, c, "sky"); Plane(a, S * 0.5f, S * 0.5f, S * 0.85f, c["white"], c["red"], c["blue"]); Cloud(a, S * 0.2f, S * 0.82f, 50, c["white"]); }),
         E("bee", "Busy bee", (a, c, r, t) => { Plain(a, c, "sky"); Bee(a, S * 0.48f, S * 0.55f, S * 0.3f, c["yellow"], c["brown"], c["white"]); }),
         E("submarine", "Yellow submarine", (a, c, r, t) => { Underwater(a, c, r, 1); Submarine(a, S * 0.5f, S * 0.52f, S * 0.75f, c["yellow"], c["white"], c["orange"]); }),
-        E("tractor", "Tractor", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.84f); Tractor(a, S * 0.5f, y + 6, S * 0.8f, c["red"], c["white"], c["space"]); }),
+        E("tractor", "Tractor", (a, c, r, t) => { float y = Ground(a, c, r, "sky", "grass", 0.84f); int tyre = c["space"]; Tractor(a, S * 0.5f, y + 24, S * 0.8f, c["red"], c["white"], tyre); }),
         E("robot", "Friendly robot", (a, c, r, t) => { Plain(a, c, "wall"); Robot(a, S * 0.5f, S * 0.5f, S * 0.26f, c["blue"], c["white"], c["red"]); }),
         E("lighthouse", "Lighthouse", (a, c, r, t) =>
         {

@@ -39,7 +39,7 @@ public static partial class Catalog
         {
             float y = Table(a, c, r, t, "lilac");
             a.Ellipse(S * 0.5f, y + 10, S * 0.44f, S * 0.12f, c["white"]);
-            Donut(a, S * 0.33f, y - S * 0.12f, S * 0.17f, c["sand"], c["pink"]); Donut(a, S * 0.67f, y - S * 0.12f, S * 0.17f, c["sand"], c["brown"]);
+            Donut(a, S * 0.3f, y - S * 0.12f, S * 0.16f, c["sand"], c["pink"]); Donut(a, S * 0.7f, y - S * 0.12f, S * 0.16f, c["sand"], c["brown"]);
         }),
         E("cat", "Cat with a ball of wool", (a, c, r, t) =>
         {
@@ -60,6 +60,8 @@ public static partial class Catalog
             Teddy(a, S * 0.45f, S * 0.36f, S * 0.24f, c["brown"], c["cream"], c["cream"], true);
             a.Poly(c["red"], S * 0.45f, S * 0.5f, S * 0.37f, S * 0.45f, S * 0.37f, S * 0.55f);
             a.Poly(c["red"], S * 0.45f, S * 0.5f, S * 0.53f, S * 0.45f, S * 0.53f, S * 0.55f);
+            // The knot keeps the head and the body, both brown, from facing each other at the middle.
+            a.Circle(S * 0.45f, S * 0.5f, 13, c["red"]);
         }),
         E("frog", "Frog on a lily pad", (a, c, r, t) =>
         {
@@ -455,7 +457,8 @@ public static partial class Catalog
         }),
         E("elephant", "Elephant with a balloon", (a, c, r, t) =>
         {
-            float y = Garden(a, c, r, t);
+            // Not under the sky: the elephant wears the sky's blue.
+            float y = Garden(a, c, r, t, "dusk");
             Balloon(a, S * 0.78f, S * 0.24f, 44, c["red"], 8);
             Elephant(a, S * 0.38f, y - S * 0.2f, S * 0.22f, c["sky"], c["pink"]);
         }),

@@ -32,7 +32,7 @@ public static class PictureWriter
         output.Png($"Mixer/Small/{n}.png", Thumbnail(p.InkTopFirst, Art.Size, 256));
     }
 
-    private static string Template(int n, RenderedPicture p) => PuzzleTemplateFile.Write(p.TemplateColors, Catalog.EntryOf(n).Name);
+    public static string Template(int n, RenderedPicture p) => PuzzleTemplateFile.Write(p.TemplateColors, Catalog.EntryOf(n).Name);
 
     /// The line art on white, box-filtered down.
     public static Picture Thumbnail(byte[] inkTopFirst, int size, int target)

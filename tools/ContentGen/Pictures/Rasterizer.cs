@@ -65,6 +65,8 @@ public static class Rasterizer
         var mask = new Picture(n, n, null, "mask");
         RegionMap regions;
         int[] regionSlot;
+        List<Color> colors;
+        Color[] regionColor;
         while (true)
         {
             WriteMask(mask, coverage);
@@ -79,38 +81,83 @@ public static class Rasterizer
             regionSlot = SlotsOf(regions, idBytes, n);
             // A small scrap of a shape cut off from the rest of it by a thin neck would face its
             // own shape across the line: ink it like a speck.
-            var scraps = new HashSet<int>();
-            foreach (var m in SharedOutlines.Find(regions))
-                if (regionSlot[m.RegionA] == regionSlot[m.RegionB])
-                {
-                    int small = regions.Sizes[m.RegionA] <= regions.Sizes[m.RegionB] ? m.RegionA : m.RegionB;
-                    if (regions.Sizes[small] <= ScrapPixels) scraps.Add(small);
-                }
-            if (scraps.Count == 0) break;
-            for (int p = 0; p < n * n; p++)
-                if (regions.Labels[p] >= 0 && scraps.Contains(regions.Labels[p])) coverage[TopFirst(p, n)] = 255;
-        }
+            var meetings = SharedOutlines.Find(regions);
+            if (InkScraps(regions, meetings, k => regionSlot[k], coverage)) continue;
 
-        // Slots that face each other across a line must not borrow the same color.
-        var touching = new HashSet<(int, int)>();
-        foreach (var m in SharedOutlines.Find(regions))
-        {
-            int a = regionSlot[m.RegionA], b = regionSlot[m.RegionB];
-            touching.Add((a, b)); touching.Add((b, a));
+            // Slots that face each other across a line must not borrow the same color.
+            var touching = new HashSet<(int, int)>();
+            foreach (var m in meetings)
+            {
+                int a = regionSlot[m.RegionA], b = regionSlot[m.RegionB];
+                touching.Add((a, b)); touching.Add((b, a));
+            }
+            colors = plan.Resolve((a, b) => touching.Contains((a, b)));
+            regionColor = SeparateNeighbours(regions, meetings, regionSlot.Select(slot => colors[slot]).ToArray());
+            // Two shapes that borrowed one color can still leave a scrap between them: ink it too.
+            var final = regionColor;
+            if (!InkScraps(regions, meetings, k => final[k], coverage)) break;
         }
-        var colors = plan.Resolve((a, b) => touching.Contains((a, b)));
 
         var reference = new Picture(n, n, null, "reference");
-        var used = new SortedSet<int>();
+        var used = new List<Color>();
         var r = reference.Pixels;
         for (int p = 0; p < n * n; p++)
         {
             int region = regions.Labels[p];
-            var c = region < 0 ? new Color32(0, 0, 0, 255) : MixReach.PaintOf(colors[regionSlot[region]]);
-            if (region >= 0) used.Add(regionSlot[region]);
+            var c = region < 0 ? new Color32(0, 0, 0, 255) : MixReach.PaintOf(regionColor[region]);
+            if (region >= 0 && !used.Contains(regionColor[region])) used.Add(regionColor[region]);
             r[p * 4] = c.r; r[p * 4 + 1] = c.g; r[p * 4 + 2] = c.b; r[p * 4 + 3] = 255;
         }
-        return new RenderedPicture(mask, reference, used.Select(s => colors[s]).Distinct().ToList(), coverage);
+        // The template lists the colors in the order of their slots, as the plan handed them out.
+        var order = colors.Distinct().ToList();
+        return new RenderedPicture(mask, reference, used.OrderBy(order.IndexOf).ToList(), coverage);
+    }
+
+    /// Inks the smaller of two regions that meet with the same key (slot or color) when it is a
+    /// scrap; true when anything was inked.
+    private static bool InkScraps<T>(RegionMap regions, List<SharedOutlines.Meeting> meetings, Func<int, T> key, byte[] coverage)
+    {
+        int n = regions.Width;
+        var scraps = new HashSet<int>();
+        foreach (var m in meetings)
+            if (EqualityComparer<T>.Default.Equals(key(m.RegionA), key(m.RegionB)))
+            {
+                int small = regions.Sizes[m.RegionA] <= regions.Sizes[m.RegionB] ? m.RegionA : m.RegionB;
+                if (regions.Sizes[small] <= ScrapPixels) scraps.Add(small);
+            }
+        if (scraps.Count == 0) return false;
+        for (int p = 0; p < n * n; p++)
+            if (regions.Labels[p] >= 0 && scraps.Contains(regions.Labels[p])) coverage[TopFirst(p, n)] = 255;
+        return true;
+    }
+
+    /// A piece of a shape that a line cuts off (the sky between a wheel and the ground, one stripe
+    /// of a wrapper) would face its own color across that line: the smaller of the two takes the
+    /// picture color nearest to its own that none of its neighbours wears. Nothing new is mixed,
+    /// so the picture keeps its colors; a piece with no such color is left for the check to refuse.
+    private static Color[] SeparateNeighbours(RegionMap regions, List<SharedOutlines.Meeting> meetings, Color[] regionColor)
+    {
+        var neighbours = new List<int>[regions.Count];
+        for (int k = 0; k < regions.Count; k++) neighbours[k] = new List<int>();
+        foreach (var m in meetings) { neighbours[m.RegionA].Add(m.RegionB); neighbours[m.RegionB].Add(m.RegionA); }
+        var palette = regionColor.Distinct().ToList();
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool changed = false;
+            foreach (var m in meetings)
+            {
+                if (regionColor[m.RegionA] != regionColor[m.RegionB]) continue;
+                int small = regions.Sizes[m.RegionA] <= regions.Sizes[m.RegionB] ? m.RegionA : m.RegionB;
+                var own = regionColor[small];
+                var free = palette.Where(c => neighbours[small].All(o => regionColor[o] != c))
+                    .OrderBy(c => Palette.Distance(c, own)).ToList();
+                if (free.Count == 0) continue;
+                regionColor[small] = free[0];
+                changed = true;
+            }
+            if (!changed) break;
+        }
+        return regionColor;
     }
 
     /// What is left to see of each slot once later shapes cover earlier ones, as one area per slot:
