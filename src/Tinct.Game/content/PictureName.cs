@@ -37,6 +37,14 @@ public static class PictureName
         return null;
     }
 
+    /// The font size that fits a name on one line of a label this wide, at most the given size
+    /// (a character of the game's font is about half the font size wide).
+    public static float FontSizeFor(string name, float width, float largest)
+    {
+        if (width <= 0 || name.Length == 0) return largest;
+        return Math.Clamp(width / (0.56f * name.Length), Math.Min(20f, largest), largest);
+    }
+
     /// Picture n's name; the fallback (with a log line) when its template has none to show.
     public static string Load(ContentStore content, Log log, int picture)
     {

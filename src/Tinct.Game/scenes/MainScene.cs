@@ -27,6 +27,7 @@ public static class MainScene
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
+        canvas.Add<TileNameHover>();
         Backdrops.AddDriftingBackground(canvas);
         canvas.Add<AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
