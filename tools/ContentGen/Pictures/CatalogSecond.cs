@@ -49,6 +49,9 @@ public static partial class Catalog
         }),
         E("pig", "Pig in the mud", (a, c, r, t) =>
         {
+            // The pig's pink and the mud's brown first: neither may borrow another color.
+            _ = c["pink"];
+            _ = c["brown"];
             float y = Farm(a, c, r, t);
             a.Ellipse(S * 0.5f, y + 40, S * 0.42f, S * 0.08f, c["brown"]);
             Pig(a, S * 0.42f, y - S * 0.1f, S * 0.24f, c["pink"], c["red"]);
@@ -405,6 +408,7 @@ public static partial class Catalog
         }),
         E("fire truck", "Fire truck in town", (a, c, r, t) =>
         {
+            _ = c["red"];
             Ground(a, c, r, "sky", "grass", 0.7f);
             House(a, S * 0.75f, S * 0.7f, 150, c["yellow"], c["purple"], c["brown"], c["white"], true);
             a.Rect(-20, S * 0.8f, S + 40, S, c["sand"]);
