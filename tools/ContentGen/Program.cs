@@ -3,12 +3,15 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --list]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --list | --icons | --guidance]
 int? only = null, check = null;
+bool iconsOnly = false, guidanceOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
+    if (args[i] == "--guidance") guidanceOnly = true;
+    else if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
+    else if (args[i] == "--icons") iconsOnly = true;
     else if (args[i] == "--list")
     {
         // The catalog as docs/content.md lists it: number, name, subject, colors.
@@ -16,7 +19,7 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine($"{n}\t{Catalog.EntryOf(n).Name}\t{Catalog.EntryOf(n).Subject}\t{Catalog.ColorBudget(n)}");
         return 0;
     }
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N or --list"); return 2; }
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N, --list, --icons or --guidance"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
@@ -25,6 +28,21 @@ foreach (var problem in Catalog.Problems()) Console.Error.WriteLine("catalog: " 
 if (Catalog.Problems().Count > 0) return 2;
 
 var output = new Output(Output.FindRepoRoot());
+if (iconsOnly)
+{
+    ContentGen.Ui.GameIcon.WriteAll(output);
+    Console.WriteLine($"the game's icon written to {Path.Combine(output.ContentRoot, "icons")} in {ContentGen.Ui.GameIcon.Sizes.Length} sizes");
+    return 0;
+}
+
+// The feedback sounds and the guidance icons alone, leaving every picture and older file as it is.
+if (guidanceOnly)
+{
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
+    ContentGen.Ui.GuidanceIcons.WriteAll(output);
+    Console.WriteLine($"feedback sounds and guidance icons written to {output.ContentRoot}");
+    return 0;
+}
 
 if (check is int checkN)
 {
@@ -81,7 +99,9 @@ if (only == null)
         .Concat(Enumerable.Range(0, ContentGen.Ui.Promos.Count).Select(ContentGen.Ui.Promos.Icon)).ToList();
     Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "ui.png"), PngCodec.Encode(ContentGen.Ui.UiSheet.Build(sprites)));
     ContentGen.Ui.Promos.WriteAll(output);
+    ContentGen.Ui.GameIcon.WriteAll(output);
     ContentGen.Sound.Sounds.WriteAll(output);
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
 }
 Console.WriteLine($"{numbers.Length - bad} of {numbers.Length} pictures written to {output.ContentRoot}");
 return bad == 0 ? 0 : 1;
