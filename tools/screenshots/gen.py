@@ -234,10 +234,23 @@ def offer(r, shots):
     shots["video"] = r.frame
 
 
+def grownups(r, shots):
+    """The gear of the menu's bottom bar: the grown-ups' gate, then, answered, the settings."""
+    r.wait(240)
+    r.tap(575, 90, then=40)        # the gear
+    shots["gate"] = r.frame
+    # A scripted run asks seeded questions; the first is "What is three times six?".
+    r.tap(310, 990, then=20)       # 1
+    r.tap(540, 650, then=20)       # 8
+    r.tap(770, 480, then=40)       # OK
+    shots["grownups"] = r.frame
+
+
 def main(out):
     os.makedirs(out, exist_ok=True)
     shots = {}
-    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer)):
+    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer),
+                         ("grownups", grownups)):
         r = Replay()
         r.move(540, 960)
         script(r, shots)

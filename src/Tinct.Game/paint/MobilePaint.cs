@@ -152,7 +152,8 @@ public sealed partial class MobilePaint : Component
 
     protected override void Update()
     {
-        if (enableMouse) MousePaint();
+        // Under the grown-ups' gate the pointer answers the gate, never paints.
+        if (enableMouse && !Parents.ParentalGate.IsAsking(Runtime)) MousePaint();
         UpdateTexture();
     }
 
