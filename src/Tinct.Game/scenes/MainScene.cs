@@ -29,6 +29,7 @@ public static class MainScene
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
         canvas.Add<Keys.KeyboardControls>();
+        canvas.Add<TileNameHover>();
         canvas.Add<State.SettingsToasts>().show = message => menu.StartRoutine(menu.showToast(message));
         Backdrops.AddDriftingBackground(canvas);
         canvas.Add<AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;

@@ -58,7 +58,12 @@ public static class PainterHud
         badge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         manager.TimeText = badge.AddStretched("TimeText").WithText(CountdownSeconds.ToString(), 56, Color.White, bold: true);
 
-        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(395, 0), new Vector2(420, 40));
+        // The picture's name above the countdown's track; the start fills it in.
+        var title = bar.AddRect("PictureName", new Vector2(0, 0.5f), new Vector2(420, 32), new Vector2(470, 58));
+        manager.PictureNameText = title.WithText("", 40, Theme.Ink, bold: true);
+        manager.PictureNameText.Wrap = false;
+
+        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(420, 34));
         track.WithImage(new Color(0.90f, 0.88f, 0.86f, 1f), Sprite(content, "button"), raycast: false).SliceBorder = new Vector4(18);
         var fill = track.AddStretched("Fill", 4).WithImage(Theme.Accent, Sprite(content, "button"), raycast: false);
         fill.SliceBorder = new Vector4(14);

@@ -20,6 +20,9 @@ public sealed class TestGame : IDisposable
     /// The device behind the scripted pointer: a finger unless a test says mouse or pen.
     public PointerDevice Device { get; set; } = PointerDevice.Touch;
 
+    /// The pointer is a mouse (the default) or a finger on a touch screen.
+    public bool PointerIsMouse { get; set; } = true;
+
     public GameRuntime Runtime { get; }
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
@@ -59,7 +62,7 @@ public sealed class TestGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Input.SetPointer(_pointer, _held, device: Device);
+            Runtime.Input.SetPointer(_pointer, _held, PointerIsMouse, Device);
             Runtime.Input.Keys.Set(_keysNext);
             Runtime.Input.SetWheel(_wheelNext);
             _keysNext.Clear();
