@@ -152,7 +152,8 @@ public sealed partial class MobilePaint : Component
 
     protected override void Update()
     {
-        if (enableMouse) MousePaint();
+        if (enableMouse && !FillStep()) MousePaint();
+        EndStrokeIfLifted();
         UpdateTexture();
     }
 
