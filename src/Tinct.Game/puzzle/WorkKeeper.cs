@@ -18,6 +18,11 @@ public sealed class WorkKeeper : Component
     public RegionsManager? manager;
 
     private ColorMixer? _bowl;
+    // The canvas's own arrays, held here: the canvas lets go of them when it is torn down, which
+    // may come before this keeper's last save.
+    private byte[] _canvas = Array.Empty<byte>();
+    private bool[] _marked = Array.Empty<bool>();
+    private int _width, _height;
     private string _path = "";
     private int _picture;
     private bool _active;       // false without a picture, after the result, after a start over
@@ -25,6 +30,10 @@ public sealed class WorkKeeper : Component
     private int _savedVersion = -1, _savedSeconds = -1, _savedDrops = -1;
     private Color32 _savedColor;
     private double _nextSave;
+    // The restored second waits for the first frame, when the countdown has been set going.
+    private int _pendingSeconds = -1;
+    // The second at which the player set off for the menu: the loading bar's own 1.5 s do not count.
+    private int _leftAtSeconds = -1;
     // Every file operation runs in this chain, one after the other, off the main thread.
     private Task _files = Task.CompletedTask;
     private readonly object _chainGate = new();
@@ -41,6 +50,10 @@ public sealed class WorkKeeper : Component
         _picture = GameConfig.regionNumber;
         _path = CanvasWork.PathFor(_picture);
         _active = true;
+        _canvas = paint.pixels;
+        _marked = paint.markedPixels;
+        _width = paint.texWidth;
+        _height = paint.texHeight;
         paint.Scored += OnScored;
         Restore();
         _savedVersion = paint.CanvasVersion;
@@ -50,6 +63,12 @@ public sealed class WorkKeeper : Component
     protected override void Update()
     {
         if (!_active || paint == null) return;
+        if (_pendingSeconds >= 0)
+        {
+            RestoreSeconds(_pendingSeconds);
+            _pendingSeconds = -1;
+        }
+        if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
         if (paint.CanvasVersion != _savedVersion) _hasWork = true;
         if (Time.RealTime < _nextSave) return;
         _nextSave = Time.RealTime + SaveEverySeconds;
@@ -89,7 +108,7 @@ public sealed class WorkKeeper : Component
     }
 
     private bool Changed() =>
-        paint!.CanvasVersion != _savedVersion || manager!.TimeNow != _savedSeconds ||
+        paint!.CanvasVersion != _savedVersion || (_leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow) != _savedSeconds ||
         paint.paintColor != _savedColor || (_bowl?.allColors.Count ?? 0) != _savedDrops;
 
     /// Copies what is kept on the main thread; packing, compressing and writing happen later.
@@ -99,14 +118,14 @@ public sealed class WorkKeeper : Component
         var work = new CanvasWork
         {
             Picture = _picture,
-            Width = p.texWidth,
-            Height = p.texHeight,
-            SecondsLeft = manager!.TimeNow,
+            Width = _width,
+            Height = _height,
+            SecondsLeft = _leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow,
             PaintColor = p.paintColor,
             BowlColor = _bowl?.ColorPalate?.Color ?? new Color(1, 1, 1, 0),
             Drops = _bowl != null ? new List<Color>(_bowl.allColors) : new List<Color>(),
-            Canvas = (byte[])p.pixels.Clone(),
-            Marked = (bool[])p.markedPixels.Clone(),
+            Canvas = (byte[])_canvas.Clone(),
+            Marked = (bool[])_marked.Clone(),
         };
         _savedVersion = p.CanvasVersion;
         _savedSeconds = work.SecondsLeft;
@@ -158,7 +177,8 @@ public sealed class WorkKeeper : Component
             if (_bowl.ColorPalate != null) _bowl.ColorPalate.Color = work.BowlColor;
             _bowl.ClearButton?.SetActive(work.Drops.Count > 0);
         }
-        RestoreSeconds(work.SecondsLeft);
+        _pendingSeconds = work.SecondsLeft;
+        if (manager!.TimeText != null) manager.TimeText.Text = work.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _hasWork = true;
         RestoredSeconds = work.SecondsLeft;
         _savedSeconds = work.SecondsLeft;
@@ -169,7 +189,7 @@ public sealed class WorkKeeper : Component
 
     /// The countdown goes on from the saved second. A countdown already started ticks its first
     /// second at once, so it is set going again a whole second later; one that starts later
-    /// (after the rate panel) takes its first second off the value set here.
+    /// (after the tutorial or the rate panel) takes its first second off the value set here.
     private void RestoreSeconds(int seconds)
     {
         var m = manager!;
