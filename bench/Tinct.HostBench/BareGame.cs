@@ -16,7 +16,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
     {
         _textureSize = textureSize;
         _where = where;
-        new GraphicsDeviceManager(this)
+        _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,

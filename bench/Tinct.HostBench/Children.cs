@@ -71,7 +71,7 @@ internal static class Children
     {
         var folder = NewFolder();
         using var host = NewHost(folder, out _, "--scene", "Main", "--frames", "100000");
-        Console.Error.WriteLine($"host built at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
+        Console.Error.WriteLine($"host built at {BenchClock.SinceMain.Elapsed.TotalMilliseconds:0} ms");
         var watch = new ThumbnailWatch(host);
         host.Components.Add(watch);
         try { host.Run(); }
@@ -86,14 +86,14 @@ internal static class Children
 
         public override void Update(GameTime gameTime)
         {
-            if (_updates++ < 3) Console.Error.WriteLine($"update {_updates} done at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
+            if (_updates++ < 3) Console.Error.WriteLine($"update {_updates} done at {BenchClock.SinceMain.Elapsed.TotalMilliseconds:0} ms");
         }
         private int _updates;
 
         public override void Draw(GameTime gameTime)
         {
             _frame++;
-            Console.Error.WriteLine($"draw {_frame} at {Program.SinceMain.Elapsed.TotalMilliseconds:0} ms");
+            Console.Error.WriteLine($"draw {_frame} at {BenchClock.SinceMain.Elapsed.TotalMilliseconds:0} ms");
             var icons = GameConfig.regionIcons;
             if (icons is not { Length: > 0 } || Array.IndexOf(icons, null) >= 0) return;
             Console.WriteLine("ready");

@@ -6,7 +6,7 @@ using Tinct.HostBench;
 // Whole-process figures of the desktop host, each against a floor measured in the same run.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- frames [N] [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- startup [ROUNDS]
-Program.SinceMain.Start();
+BenchClock.SinceMain.Start();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string mode = args.Length > 0 ? args[0] : "help";
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var v) ? v : fallback;
@@ -132,8 +132,8 @@ internal static class Parent
     }
 }
 
-public partial class Program
+/// Time since the bench's Main began, for the start-up timeline printed on standard error.
+internal static class BenchClock
 {
-    /// Time since Main began, for the start-up timeline printed on standard error.
     internal static readonly Stopwatch SinceMain = new();
 }

@@ -27,7 +27,7 @@ public sealed class PicturesFolderGallery : IGallery
     public PermissionResult SaveImageToGallery(Picture picture, string album, string fileName, Action<string?> callback)
     {
         string? error = null;
-        if (!SafeNames.IsPlainName(album) || !SafeNames.IsPlainName(fileName))
+        if (!PathNames.IsPlainName(album) || !PathNames.IsPlainName(fileName))
         {
             error = $"refused gallery save: album \"{album}\" or file \"{fileName}\" is not a plain name";
         }

@@ -15,6 +15,7 @@ namespace Tinct.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly XColor Letterbox = new(18, 16, 22);
+    private readonly TextRenderer _text;
     private readonly GraphicsDevice _device;
     private readonly TriangleBatch _batch;
     private readonly WorldRenderer _world;
@@ -37,7 +38,8 @@ internal sealed class FrameRenderer : IDisposable
         Textures = new GpuTextures(device);
         Frame = new FrameTarget(device);
         _world = new WorldRenderer(_batch, Textures);
-        _ui = new UiRenderer(_batch, Textures, new TextRenderer(_batch, regularFont, boldFont));
+        _text = new TextRenderer(_batch, regularFont, boldFont);
+        _ui = new UiRenderer(_batch, Textures, _text);
         _retained = new RetainedFrame(device, _batch, Textures, presenter);
         Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures, RefreshTarget);
     }
@@ -211,6 +213,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _text.Dispose();
         Textures.Dispose();
         Frame.Dispose();
         _batch.Dispose();

@@ -55,6 +55,6 @@ internal sealed unsafe class SubBufferPresenter
     [DllImport(Gl)] private static extern IntPtr glXGetCurrentDisplay();
     [DllImport(Gl)] private static extern IntPtr glXGetCurrentDrawable();
     [DllImport(Gl)] private static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-    [DllImport(Gl, CharSet = CharSet.Ansi)] private static extern IntPtr glXGetProcAddressARB(string name);
+    [DllImport(Gl, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)] private static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPStr)] string name);
     [DllImport("libX11.so.6")] private static extern int XDefaultScreen(IntPtr display);
 }

@@ -10,7 +10,7 @@ namespace Tinct.Desktop.Rendering;
 
 /// Draws UI texts with the game's TTF fonts. Glyphs are rasterized at the size they take on
 /// screen, laid out top-down like any text, then placed into the y-up UI space of the batch.
-internal sealed class TextRenderer : IFontStashRenderer2
+internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
 {
     private readonly TriangleBatch _batch;
     private readonly FontSystem _regular;
@@ -152,5 +152,11 @@ internal sealed class TextRenderer : IFontStashRenderer2
         if (_angle != 0) ui = _pivot + Shapes.Rotate(ui - _pivot, _angle);
         v.Position = new Microsoft.Xna.Framework.Vector3(ui.X, ui.Y, 0);
         return v;
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
     }
 }

@@ -206,9 +206,7 @@ public sealed class ContentStore
     private string FullPath(string path, string extension) => Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);
 
     /// Resource paths are relative names; rooted paths and ".." parts are refused.
-    public static bool IsSafeResourcePath(string path) =>
-        !string.IsNullOrWhiteSpace(path) && !Path.IsPathRooted(path) && !path.Contains('\\') &&
-        path.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
+    public static bool IsSafeResourcePath(string path) => Storage.PathNames.IsSafeRelativePath(path);
 }
 
 /// A file read in the background; Done on a later frame, with no data for a missing file.

@@ -8,6 +8,10 @@ public sealed class Scene
     // The same components as a set: asking the list whether it holds a component made every
     // component added cost a walk over the whole scene (a grid of 160 tiles took 20 ms).
     private readonly HashSet<Component> _componentSet = new(ReferenceEqualityComparer.Instance);
+    // The components of each type that has been asked for, in scene order: the renderer, the UI
+    // and the triggers look for their kinds every frame, and a frame must not cost a walk over
+    // every unrelated component of the scene.
+    private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _frameBuffer = new();
     private int _batchDepth;
@@ -76,23 +80,35 @@ public sealed class Scene
 
     private T? FindHere<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed) return t;
+        foreach (var c in OfType<T>())
+            if (!c.Destroyed) return (T)(object)c;
         return null;
     }
 
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var c in _components.ToArray())
-            if (c is T t && !c.Destroyed) yield return t;
+        foreach (var c in OfType<T>().ToArray())
+            if (!c.Destroyed) yield return (T)(object)c;
     }
 
     /// Adds the live components of this type to results, in scene order. The same as the
     /// enumerable FindAll without its garbage, for callers that look every frame.
     public void FindAll<T>(List<T> results) where T : class
     {
+        foreach (var c in OfType<T>())
+            if (!c.Destroyed) results.Add((T)(object)c);
+    }
+
+    /// The index of one type: built by one walk the first time the type is asked for, then kept
+    /// as components come and go.
+    private List<Component> OfType<T>() where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var list)) return list;
+        list = new List<Component>();
         foreach (var c in _components)
-            if (c is T t && !c.Destroyed) results.Add(t);
+            if (c is T) list.Add(c);
+        _byType.Add(typeof(T), list);
+        return list;
     }
 
     /// Finds an object by name anywhere in the scene (depth first), or a root path "A/B";
@@ -149,7 +165,12 @@ public sealed class Scene
         if (obj.Parent != null) obj.SetParent(null);
         _roots.Remove(obj);
         foreach (var o in obj.SelfAndDescendants())
-            foreach (var c in o.Components) { _components.Remove(c); _componentSet.Remove(c); }
+            foreach (var c in o.Components)
+            {
+                _components.Remove(c);
+                _componentSet.Remove(c);
+                foreach (var list in _byType.Values) list.Remove(c);
+            }
         _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
         foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
         target._roots.Add(obj);
@@ -164,7 +185,12 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        if (_componentSet.Add(c)) _components.Add(c);
+        if (_componentSet.Add(c))
+        {
+            _components.Add(c);
+            foreach (var (type, list) in _byType)
+                if (type.IsInstanceOfType(c)) list.Add(c);
+        }
         if (c.Awoken) return;
         if (_batchDepth > 0) { _pendingAwake.Add(c); return; }
         if (c.Owner.ActiveInHierarchy) c.RunAwake();
@@ -216,6 +242,7 @@ public sealed class Scene
         if (!_needsCompaction) return;
         _components.RemoveAll(c => c.Destroyed);
         _componentSet.RemoveWhere(c => c.Destroyed);
+        foreach (var list in _byType.Values) list.RemoveAll(c => c.Destroyed);
         _needsCompaction = false;
     }
 
@@ -230,6 +257,7 @@ public sealed class Scene
         _roots.Clear();
         _components.Clear();
         _componentSet.Clear();
+        _byType.Clear();
         _pendingAwake.Clear();
         IsUnloaded = true;
     }

@@ -32,7 +32,7 @@ public static class SafeFile
     /// Moves a damaged file aside with a timestamp in its name; returns the new path.
     public static string MoveAside(string path, string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (int i = 1; File.Exists(target); i++) target = $"{path}.damaged-{stamp}-{i}";
         File.Move(path, target);

@@ -46,14 +46,21 @@ public static class MediationObject
     public static void EnsureCreated(GameRuntime runtime)
     {
         var scene = runtime.Scenes.Active;
-        if ((scene ?? runtime.Scenes.Persistent).Find<AdsMediation>() != null) return;
         if (scene == null)
         {
-            runtime.Log.Warning("Mediation: no scene loaded to create it in");
+            if (runtime.Scenes.Persistent.Find<AdsMediation>() == null) runtime.Log.Warning("Mediation: no scene loaded to create it in");
             return;
         }
-        var obj = scene.Instantiate(CreateTemplate());
+        Keep(scene, CreateTemplate());
+    }
+
+    /// The one place the long-lived "Mediation" object is made: from a template, in a scene,
+    /// kept across loads; nothing is made when this game has a mediation already.
+    public static void Keep(Scene scene, Template template)
+    {
+        if (scene.Find<AdsMediation>() != null) return;
+        var obj = scene.Instantiate(template);
         obj.Name = Name;
-        runtime.Scenes.KeepAcrossLoads(obj);
+        scene.Runtime.Scenes.KeepAcrossLoads(obj);
     }
 }

@@ -10,7 +10,7 @@ namespace Tinct.Game.Autoplay;
 public sealed class BotHand
 {
     public const int FingerA = 1000, FingerB = 1001;
-    private readonly FingerTracker _tracker = new();
+    private readonly TouchTracker _tracker = new();
     private readonly List<(int, Vector2)> _fingers = new();
 
     public Vector2 Pointer { get; set; } = new(540, 960);

@@ -1,3 +1,4 @@
+using Tinct.Engine.Storage;
 using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
@@ -27,7 +28,7 @@ public sealed class Share : Component
         AppStore_URL = AppIdentity.AppStoreUrl;
         Amazon_URL = "amzn://apps/android?p=" + AppIdentity.Identifier;
 
-        if (!SafeNames.IsPlainName(ScreenshotName))
+        if (!PathNames.IsPlainName(ScreenshotName))
         {
             Log.Error($"share file name \"{ScreenshotName}\" would leave the data folder; nothing shared");
             return;
@@ -78,7 +79,7 @@ public sealed class Share : Component
     public void Save_Screenshot(Picture screenshot)
     {
         var name = GameContext.Of(Runtime).Services.Now!().ToString("dd-MM-yyyy_HH:mm:ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName;
-        if (!SafeNames.IsPlainName(ScreenshotName))
+        if (!PathNames.IsPlainName(ScreenshotName))
         {
             Log.Error($"screen capture name \"{name}\" would leave the data folder; not saved");
             return;

@@ -1,3 +1,4 @@
+using Tinct.Engine.Storage;
 using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Content;
@@ -59,7 +60,7 @@ public sealed partial class MainUiHandler
             loadInScroller(null);
             return;
         }
-        if (!MenuPaths.IsSafeFolderName(category))
+        if (!PathNames.IsPlainName(category))
         {
             Log.Warning($"menu: category name \"{category}\" refused: it would leave the data folder; its pictures show no thumbnails");
             loadInScroller(null);
@@ -75,8 +76,7 @@ public sealed partial class MainUiHandler
         }
     }
 
-    private static string PaintedFile(string category, int pictureNumber) =>
-        GameConfig.persistentDataPath + "/" + category + "/TargetTexture/" + pictureNumber + ".png";
+    private static string PaintedFile(string category, int pictureNumber) => GameConfig.TargetTextureFile(category, pictureNumber);
 
     /// The packaged thumbnails the grid will fall back on (no painted file) and the promotion
     /// icons start decoding on worker threads now; the routines below take them in order on the

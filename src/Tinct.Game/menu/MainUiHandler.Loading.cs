@@ -1,3 +1,4 @@
+using Tinct.Engine.Storage;
 using Tinct.Engine;
 using Tinct.Engine.Timing;
 using Tinct.Engine.Ui;
@@ -94,7 +95,7 @@ public sealed partial class MainUiHandler
     private bool TryPaintedFilePath(int pictureNumber, out string path)
     {
         path = "";
-        if (!MenuPaths.IsSafeFolderName(GameConfig.folderName))
+        if (!PathNames.IsPlainName(GameConfig.folderName))
         {
             Log.Warning($"menu: folder name \"{GameConfig.folderName}\" refused: it would leave the data folder");
             return false;

@@ -1,4 +1,5 @@
 using Tinct.Engine;
+using Tinct.Engine.Storage;
 using Tinct.Engine.Ui;
 using Tinct.Game.Paint;
 using Tinct.Game.State;
@@ -15,12 +16,12 @@ public sealed partial class MainUiHandler
     private string? _paintedTitle, _paintedBody, _paintedLabel;
 
     private bool HasSavedWork(int pictureNumber) =>
-        MenuPaths.IsSafeFolderName(GameConfig.folderName) && File.Exists(CanvasWork.PathFor(pictureNumber));
+        PathNames.IsPlainName(GameConfig.folderName) && File.Exists(CanvasWork.PathFor(pictureNumber));
 
     /// Start over: the unfinished work goes with the painted file.
     private void DeleteSavedWork(int pictureNumber)
     {
-        if (!MenuPaths.IsSafeFolderName(GameConfig.folderName)) return;
+        if (!PathNames.IsPlainName(GameConfig.folderName)) return;
         var path = CanvasWork.PathFor(pictureNumber);
         try
         {

@@ -89,14 +89,8 @@ public sealed partial class MainUiHandler : Component
     private void CreateLongLivedObjects()
     {
         // A scene started directly (a developer's --scene Painter) may have made them already.
-        if (Scene.Find<Tinct.Game.Ads.AdsMediation>() != null) { }
-        else if (mediationTemplate != null)
-        {
-            var mediation = Scene.Instantiate(mediationTemplate);
-            mediation.Name = "Mediation";
-            Runtime.Scenes.KeepAcrossLoads(mediation);
-        }
-        else Log.Warning("menu: no mediation template; rewarded videos are off for this run");
+        if (mediationTemplate != null) MediationObject.Keep(Scene, mediationTemplate);
+        else if (Scene.Find<AdsMediation>() == null) Log.Warning("menu: no mediation template; rewarded videos are off for this run");
 
         if (Scene.Find<Tinct.Game.Fx.SoundManager>() != null) { }
         else if (gameSounds != null)

@@ -9,7 +9,10 @@ namespace Tinct.Game.Menu;
 
 /// The ad test panel: a rewarded-video button that adds the number-hint reward to an amount
 /// on screen, with a toast for the outcome.
+// The start scene knows this controller by its lower-case name.
+#pragma warning disable CS8981
 public sealed class sceneloader : Component
+#pragma warning restore CS8981
 {
     public Template? mediationTemplate;
     public SceneObject Toast = null!;
@@ -25,9 +28,7 @@ public sealed class sceneloader : Component
             Log.Warning("ad test panel: no mediation template");
             return;
         }
-        var mediation = Scene.Instantiate(mediationTemplate);
-        mediation.Name = "Mediation";
-        Runtime.Scenes.KeepAcrossLoads(mediation);
+        MediationObject.Keep(Scene, mediationTemplate);
         GameConfig.isInitilized = true;
     }
 

@@ -81,7 +81,7 @@ public sealed partial class RegionsManager
             Log.Warning("no canvas picture to make a thumbnail from");
             return;
         }
-        if (!SafeNames.IsPlainName(GameConfig.folderName))
+        if (!PathNames.IsPlainName(GameConfig.folderName))
         {
             Log.Error($"category folder \"{GameConfig.folderName}\" would leave the data folder; no thumbnail written");
             return;

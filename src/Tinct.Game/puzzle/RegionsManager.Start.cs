@@ -110,10 +110,7 @@ public sealed partial class RegionsManager
 
     private void WriteMagicDropperStock()
     {
-        var label = MagicDropperButton is { ChildCount: > 0 } button && button.GetChild(0).ChildCount > 0
-            ? button.GetChild(0).GetChild(0).Get<UiText>()
-            : null;
-        if (label != null) label.Text = GameConfig.MagicDroppers.ToString();
+        if (MagicDropperStock != null) MagicDropperStock.Text = GameConfig.MagicDroppers.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// A world-position spring slide of a panel to a marker, as every sliding panel here moves.

@@ -73,6 +73,8 @@ public sealed partial class RegionsManager : Component
     public SceneObject? ShadowDropper2;
     public SceneObject? RatePanel;
     public SceneObject? MagicDropperButton;
+    /// The count on the magic dropper button's stock badge.
+    public UiText? MagicDropperStock;
     public SceneObject? MagicDropperOfferPanel;
     public SceneObject? HideDropper;
     public SceneObject? ShowDropper;

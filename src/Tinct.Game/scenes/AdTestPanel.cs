@@ -27,22 +27,22 @@ internal static class AdTestPanel
         var loader = root.Add<sceneloader>();
         loader.mediationTemplate = MediationObject.CreateTemplate();
 
-        var card = root.AddRect("Card", MenuWidgets.Centre, Vector2.Zero, new Vector2(860, 900));
+        var card = root.AddRect("Card", Widgets.Centre, Vector2.Zero, new Vector2(860, 900));
         MenuWidgets.Card(card, content, Theme.PanelColor);
         card.AddRect("Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 110))
             .WithText("Ad Test", 76, Theme.Accent, bold: true);
         card.AddRect("Caption", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(760, 70))
             .WithText("Hints earned", 46, Theme.Ink);
-        loader.amount = card.AddRect("Amount", MenuWidgets.Centre, new Vector2(0, 110), new Vector2(600, 200))
+        loader.amount = card.AddRect("Amount", Widgets.Centre, new Vector2(0, 110), new Vector2(600, 200))
             .WithText("0", 150, Theme.Ink, bold: true);
 
-        var video = MenuWidgets.TextButton(card, content, "VideoButton", new Vector2(0, -110), new Vector2(560, 150),
+        var video = Widgets.TextButton(card, content, "VideoButton", new Vector2(0, -110), new Vector2(560, 150),
             "   Watch Video", Theme.Success, loader.videoAd);
         MenuWidgets.Icon(video.AddRect("Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(90, 90)),
             content, "video", Color.White);
         loader.videoBtn = video.Get<UiButton>()!;
 
-        MenuWidgets.TextButton(card, content, "MenuButton", new Vector2(0, -300), new Vector2(560, 140),
+        Widgets.TextButton(card, content, "MenuButton", new Vector2(0, -300), new Vector2(560, 140),
             "Go to Menu", Theme.Secondary, () => loader.loadScene("Main"));
         MenuWidgets.IconButton(card, content, "Close", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(90, 90),
             "close", Theme.AccentDark, () => scene.Destroy(root));

@@ -40,7 +40,7 @@ public static class MainScene
         menu.overlay.SetActive(false);
         MainScenePanels.Build(canvas, content, menu);
 
-        menu.positionTaker = canvas.AddRect("positionTaker", MenuWidgets.Centre, Vector2.Zero, new Vector2(10, 10));
+        menu.positionTaker = canvas.AddRect("positionTaker", Widgets.Centre, Vector2.Zero, new Vector2(10, 10));
 
         menu.mediationTemplate = MediationObject.CreateTemplate();
         menu.gameSounds = GameSoundsObject.CreateTemplate();
@@ -56,9 +56,9 @@ public static class MainScene
     {
         var header = canvas.AddRect("Header", new Vector2(0.5f, 1), new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
         header.WithImage(Theme.Accent, raycast: false);
-        header.AddRect("Title", MenuWidgets.Centre, new Vector2(0, 18), new Vector2(900, 130))
+        header.AddRect("Title", Widgets.Centre, new Vector2(0, 18), new Vector2(900, 130))
               .WithText("Tinct", 110, Color.White, bold: true);
-        header.AddRect("Subtitle", MenuWidgets.Centre, new Vector2(0, -62), new Vector2(900, 60))
+        header.AddRect("Subtitle", Widgets.Centre, new Vector2(0, -62), new Vector2(900, 60))
               .WithText("Pick a picture to paint", 42, Theme.Background);
     }
 
@@ -107,12 +107,12 @@ public static class MainScene
         var bar = canvas.AddRect("bottomHeader", new Vector2(0.5f, 0), new Vector2(0, BottomBarHeight / 2), new Vector2(1080, BottomBarHeight));
         MenuWidgets.Card(bar, content, Theme.PanelColor);
         var size = new Vector2(200, 120);
-        MenuWidgets.TextButton(bar, content, "RateButton", new Vector2(-356, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
-        MenuWidgets.TextButton(bar, content, "LikeButton", new Vector2(-72, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
+        Widgets.TextButton(bar, content, "RateButton", new Vector2(-356, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
+        Widgets.TextButton(bar, content, "LikeButton", new Vector2(-72, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
         var icon = new Vector2(130, 130);
-        var music = MenuWidgets.IconButton(bar, content, "MusicButton", MenuWidgets.Centre, new Vector2(177, 0), icon,
+        var music = MenuWidgets.IconButton(bar, content, "MusicButton", Widgets.Centre, new Vector2(177, 0), icon,
             "music_on", Theme.Accent, () => menu.toogleMusicSound(0));
-        var sound = MenuWidgets.IconButton(bar, content, "SoundButton", MenuWidgets.Centre, new Vector2(391, 0), icon,
+        var sound = MenuWidgets.IconButton(bar, content, "SoundButton", Widgets.Centre, new Vector2(391, 0), icon,
             "sound_on", Theme.Accent, () => menu.toogleMusicSound(1));
         // The icons are white sprites; on the white bar they wear the accent color.
         music.Get<UiImage>()!.Color = Theme.Accent;

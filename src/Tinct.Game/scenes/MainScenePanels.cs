@@ -27,7 +27,7 @@ internal static class MainScenePanels
 
     private static SceneObject Panel(SceneObject canvas, ContentStore content, string name, Vector2 rest, string title, string body)
     {
-        var panel = canvas.AddRect(name, MenuWidgets.Centre, rest, PanelSize);
+        var panel = canvas.AddRect(name, Widgets.Centre, rest, PanelSize);
         MenuWidgets.Card(panel, content, Theme.PanelColor);
         var titleBar = panel.AddRect("Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(800, 110));
         titleBar.WithText(title, 72, Theme.Accent, bold: true);
@@ -44,14 +44,14 @@ internal static class MainScenePanels
     {
         var panel = Panel(canvas, content, "RatePanel", Vector2.Zero, "Enjoying Tinct?",
             "If mixing and painting makes you smile, a rating helps other painters find us.");
-        var stars = panel.AddRect("Stars", MenuWidgets.Centre, new Vector2(0, -40), new Vector2(600, 110));
+        var stars = panel.AddRect("Stars", Widgets.Centre, new Vector2(0, -40), new Vector2(600, 110));
         // The star sprite is white, like the panel: the stars wear the gold themselves.
         for (int i = 0; i < 5; i++)
-            MenuWidgets.Icon(stars.AddRect("Star" + i, MenuWidgets.Centre, new Vector2((i - 2) * 115, 0), new Vector2(100, 100)),
+            MenuWidgets.Icon(stars.AddRect("Star" + i, Widgets.Centre, new Vector2((i - 2) * 115, 0), new Vector2(100, 100)),
                 content, "star", Theme.Gold).Color = Theme.Gold;
-        MenuWidgets.TextButton(panel, content, "RateNow", new Vector2(-200, -250), new Vector2(360, 140), "Rate Now",
+        Widgets.TextButton(panel, content, "RateNow", new Vector2(-200, -250), new Vector2(360, 140), "Rate Now",
             Theme.Accent, () => menu.onRatePanelClick(0));
-        MenuWidgets.TextButton(panel, content, "Later", new Vector2(200, -250), new Vector2(360, 140), "Later",
+        Widgets.TextButton(panel, content, "Later", new Vector2(200, -250), new Vector2(360, 140), "Later",
             Theme.Secondary, () => menu.onRatePanelClick(1));
         panel.SetActive(false);
         return panel;
@@ -61,9 +61,9 @@ internal static class MainScenePanels
     {
         var panel = Panel(canvas, content, "ContinuePanel", new Vector2(1100, 0), "Painted Before",
             "Paint this picture again and keep your painting in the menu, or clear it and start over.");
-        MenuWidgets.TextButton(panel, content, "Continue", new Vector2(-200, -220), new Vector2(360, 140), "Paint Again",
+        Widgets.TextButton(panel, content, "Continue", new Vector2(-200, -220), new Vector2(360, 140), "Paint Again",
             Theme.Success, () => menu.onContinueRestartClick(0), 54);
-        MenuWidgets.TextButton(panel, content, "Restart", new Vector2(200, -220), new Vector2(360, 140), "Start Over",
+        Widgets.TextButton(panel, content, "Restart", new Vector2(200, -220), new Vector2(360, 140), "Start Over",
             Theme.Accent, menu.onRestartOfferClick, 54);
         CloseButton(panel, content, menu);
         return panel;
@@ -73,9 +73,9 @@ internal static class MainScenePanels
     {
         var panel = Panel(canvas, content, "RestartPanel", new Vector2(-1100, 0), "Start Over?",
             "Your painting of this picture leaves the menu. Your stars stay.");
-        MenuWidgets.TextButton(panel, content, "Clear", new Vector2(-200, -220), new Vector2(360, 140), "Clear",
+        Widgets.TextButton(panel, content, "Clear", new Vector2(-200, -220), new Vector2(360, 140), "Clear",
             Theme.Accent, () => menu.onContinueRestartClick(1));
-        MenuWidgets.TextButton(panel, content, "Keep", new Vector2(200, -220), new Vector2(360, 140), "Keep",
+        Widgets.TextButton(panel, content, "Keep", new Vector2(200, -220), new Vector2(360, 140), "Keep",
             Theme.Secondary, menu.onChoiceCloseClick);
         CloseButton(panel, content, menu);
         return panel;
@@ -85,7 +85,7 @@ internal static class MainScenePanels
     {
         var panel = Panel(canvas, content, "UnlockPanel", new Vector2(0, -1500), "Picture Locked",
             "Finish the picture before it, or watch a short video to open this one now.");
-        var watch = MenuWidgets.TextButton(panel, content, "WatchVideo", new Vector2(0, -220), new Vector2(560, 150),
+        var watch = Widgets.TextButton(panel, content, "WatchVideo", new Vector2(0, -220), new Vector2(560, 150),
             "   Watch Video", Theme.Success, menu.onWatchVideo);
         MenuWidgets.Icon(watch.AddRect("Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(90, 90)),
             content, "video", Color.White);
@@ -98,16 +98,16 @@ internal static class MainScenePanels
     {
         var panel = canvas.AddStretched("LoadingPanel");
         panel.WithImage(Theme.Background);   // also keeps taps off the menu while it shows
-        var box = panel.AddRect("Box", MenuWidgets.Centre, Vector2.Zero, new Vector2(900, 600));
-        var bar = box.AddRect("Bar", MenuWidgets.Centre, new Vector2(0, -60), new Vector2(760, 60));
+        var box = panel.AddRect("Box", Widgets.Centre, Vector2.Zero, new Vector2(900, 600));
+        var bar = box.AddRect("Bar", Widgets.Centre, new Vector2(0, -60), new Vector2(760, 60));
         MenuWidgets.Card(bar, content, LoadingTrack);
         var fill = bar.AddStretched("Fill", 8).WithImage(Theme.Accent, Theme.Sprite(content, "panel"), raycast: false);
         fill.SliceBorder = new Vector4(20);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        box.AddRect("Status", MenuWidgets.Centre, new Vector2(0, -160), new Vector2(760, 90))
+        box.AddRect("Status", Widgets.Centre, new Vector2(0, -160), new Vector2(760, 90))
            .WithText("Loading . . .", 56, Theme.Ink);
-        box.AddRect("Title", MenuWidgets.Centre, new Vector2(0, 140), new Vector2(900, 200))
+        box.AddRect("Title", Widgets.Centre, new Vector2(0, 140), new Vector2(900, 200))
            .WithText("Tinct", 160, Theme.Accent, bold: true);
         panel.SetActive(false);
         return (panel, fill);

@@ -37,14 +37,14 @@ internal static class MainSceneTemplates
         thumb.AddStretched("Slot");   // child 0: room for a highlight over the picture
         var lockShade = thumb.AddStretched("Lock");
         lockShade.WithImage(LockShade, raycast: false);
-        MenuWidgets.Icon(lockShade.AddRect("Icon", MenuWidgets.Centre, Vector2.Zero, new Vector2(120, 120)),
+        MenuWidgets.Icon(lockShade.AddRect("Icon", Widgets.Centre, Vector2.Zero, new Vector2(120, 120)),
             lockSprite, Theme.Ink);
         lockShade.SetActive(false);
 
         var stars = tile.AddRect("Stars", new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(240, 70));
         for (int i = 0; i < 3; i++)
         {
-            var star = stars.AddRect("Star" + i, MenuWidgets.Centre, new Vector2((i - 1) * 78, 0), new Vector2(66, 66));
+            var star = stars.AddRect("Star" + i, Widgets.Centre, new Vector2((i - 1) * 78, 0), new Vector2(66, 66));
             // The star sprite is white and the card is white: the star wears the gold itself.
             MenuWidgets.Icon(star, starSprite, Theme.Gold).Color = Theme.Gold;
             star.SetActive(false);

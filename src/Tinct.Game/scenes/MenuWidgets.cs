@@ -9,7 +9,6 @@ namespace Tinct.Game.Scenes;
 /// The menu's building blocks in the game's look: cards, rounded buttons, icons.
 internal static class MenuWidgets
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// A white card with soft rounded corners.
     public static UiImage Card(SceneObject obj, ContentStore content, Color color) =>
@@ -33,17 +32,6 @@ internal static class MenuWidgets
         return image;
     }
 
-    public static SceneObject TextButton(SceneObject parent, ContentStore content, string name, Vector2 position,
-        Vector2 size, string label, Color color, Action onClick, float fontSize = 60)
-    {
-        var button = parent.AddRect(name, Centre, position, size);
-        var image = button.WithImage(color, Theme.Sprite(content, "button"));
-        image.SliceBorder = new Vector4(48);
-        button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, fontSize, Color.White, bold: true);
-        return button;
-    }
-
     public static SceneObject IconButton(SceneObject parent, ContentStore content, string name, Vector2 anchor,
         Vector2 position, Vector2 size, string sprite, Color fallback, Action onClick)
     {
@@ -51,11 +39,5 @@ internal static class MenuWidgets
         Icon(button, content, sprite, fallback, raycast: true);
         button.WithButton(onClick);
         return button;
-    }
-
-    public static UiText Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text,
-        float fontSize, Color color, bool bold = false)
-    {
-        return parent.AddRect(name, Centre, position, size).WithText(text, fontSize, color, bold: bold);
     }
 }

@@ -4,6 +4,7 @@ using Tinct.Engine.Content;
 using Tinct.Engine.Ui;
 using Tinct.Game.Puzzle;
 using static Tinct.Game.Scenes.PainterWidgets;
+using static Tinct.Game.Scenes.Widgets;
 
 namespace Tinct.Game.Scenes;
 
@@ -15,13 +16,13 @@ public static class PainterHud
     public const float TopBarHeight = 150;
     public const int CountdownSeconds = 90;
 
-    public static void AddPuzzleHud(SceneObject uiCanvas, RegionsManager manager)
+    public static void AddPuzzleHud(SceneObject uiCanvas, RegionsManager manager, DropperBar dropperBar)
     {
         var content = uiCanvas.Scene!.Runtime.Content;
         AddMarkers(uiCanvas, manager);
         var topBar = AddTopBar(uiCanvas, manager, content);
         PainterToolControls.Add(uiCanvas, topBar, manager, content);
-        WireDropperBar(uiCanvas, manager);
+        WireDropperBar(uiCanvas, manager, dropperBar);
         AddColorSelection(uiCanvas, manager, content);
         PainterHudPanels.AddOffers(uiCanvas, manager, content);
         PainterResultPanel.Add(uiCanvas, manager, content);
@@ -86,7 +87,7 @@ public static class PainterHud
             Theme.Gold, manager.GetMagicDroppers);
         var stockBadge = magic.AddRect("Stock", new Vector2(1, 0), new Vector2(-12, 14), new Vector2(54, 54));
         stockBadge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
-        stockBadge.AddStretched("Count").WithText("5", 32, Color.White, bold: true);
+        manager.MagicDropperStock = stockBadge.AddStretched("Count").WithText("5", 32, Color.White, bold: true);
         IconInside(magic, content, "magic_dropper", new Vector2(115, 115));
         stockBadge.SiblingIndex = 0;
         manager.MagicDropperButton = magic;
@@ -98,15 +99,10 @@ public static class PainterHud
 
     /// The dropper slots double as the color buttons: a tap selects a slot's color as the paint,
     /// a tap on the selected slot opens the picker to change it.
-    private static void WireDropperBar(SceneObject ui, RegionsManager manager)
+    private static void WireDropperBar(SceneObject ui, RegionsManager manager, DropperBar dropperBar)
     {
-        var bar = ui.Find("DroppersPanel");
-        var slots = bar?.Find("regionButtonsContent");
-        if (bar == null || slots == null)
-        {
-            ui.Scene!.Runtime.Log.Warning("painting HUD: no dropper bar to wire");
-            return;
-        }
+        var bar = dropperBar.DroppersPanel;
+        var slots = dropperBar.regionButtonsContent;
         manager.DroppersPanel = bar;
         manager.regionButtonsContent = slots.RectOf();
         manager.RegionButtons = bar;
@@ -124,14 +120,14 @@ public static class PainterHud
             if (slot.ChildCount > 1) slot.GetChild(1).Add<UiButton>();
         }
         // The bowl's hint button of the first pictures spends a magic dropper as the top bar's does.
-        if (ui.Find("MixingBowl/HintButton") is { } hint)
-            hint.Get<UiButton>()?.AddClick(() =>
-            {
-                hint.SetActive(false);
-                manager.GetMagicDroppers();
-            });
-        manager.ShadowDropper1 = bar.Find("ShadowDropper1");
-        manager.ShadowDropper2 = bar.Find("ShadowDropper2");
+        var hint = dropperBar.HintButton;
+        hint.Get<UiButton>()?.AddClick(() =>
+        {
+            hint.SetActive(false);
+            manager.GetMagicDroppers();
+        });
+        manager.ShadowDropper1 = dropperBar.ShadowDropper1;
+        manager.ShadowDropper2 = dropperBar.ShadowDropper2;
         PlaceShadow(manager.ShadowDropper1, slots, 0);
         PlaceShadow(manager.ShadowDropper2, slots, 3);
     }

@@ -4,6 +4,7 @@ using Tinct.Engine.Content;
 using Tinct.Engine.Ui;
 using Tinct.Game.Puzzle;
 using static Tinct.Game.Scenes.PainterWidgets;
+using static Tinct.Game.Scenes.Widgets;
 
 namespace Tinct.Game.Scenes;
 

@@ -14,14 +14,15 @@ public static partial class PainterPanels
     /// Where sliding panels wait off screen: straight above the visible area.
     public static readonly Vector2 OffScreen = new(0, 2000);
 
-    public static void AddNavigationPanels(SceneObject uiCanvas, RegionsManager manager)
+    /// Builds the panels and returns the toolbar, which the scene places beside the dropper bar.
+    public static SceneObject AddNavigationPanels(SceneObject uiCanvas, RegionsManager manager)
     {
         var content = uiCanvas.Scene!.Runtime.Content;
 
         manager.CenterOfScreen = uiCanvas.AddRect("CenterOfScreen", Vector2.Zero, new Vector2(10, 10));
         manager.OutOfScreen = uiCanvas.AddRect("OutOfScreen", OffScreen, new Vector2(10, 10));
 
-        AddToolbar(uiCanvas, manager, content);
+        var toolbar = AddToolbar(uiCanvas, manager, content);
 
         var overlay = uiCanvas.AddStretched("overlay");
         overlay.WithImage(Theme.Shade);
@@ -34,16 +35,18 @@ public static partial class PainterPanels
         manager.PausePanel = AddPausePanel(uiCanvas, manager, content);
         AddLoadingPanel(uiCanvas, manager, content);
         manager.toast = AddToast(uiCanvas, content);
+        return toolbar;
     }
 
     /// Pause, camera reset and help, top right over the picture.
-    private static void AddToolbar(SceneObject canvas, RegionsManager manager, ContentStore content)
+    private static SceneObject AddToolbar(SceneObject canvas, RegionsManager manager, ContentStore content)
     {
         var bar = canvas.AddRect("NavigationBar", new Vector2(1f, 1f), new Vector2(-90, -300), new Vector2(150, 470));
         RoundButton(bar, "PauseButton", "pause", new Vector2(0, 160), Theme.Accent, content, manager.PauseGame);
         RoundButton(bar, "ResetCameraButton", "restart", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
         var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, () => OpenHelp(manager));
         help.AddStretched("Label").WithText("?", 80, Color.White, bold: true);
+        return bar;
     }
 
     private static void OpenHelp(RegionsManager manager)
@@ -61,19 +64,10 @@ public static partial class PainterPanels
         WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 130), Theme.Success, content, manager.ResumeGame);
         var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, -60), Theme.Secondary, content, manager.loadMainScene);
         Icon(home, "home", content);
-        // The controller's restart lands with the result panel; until then the button reloads directly.
-        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -250), Theme.Accent, content, () => Restart(manager));
+        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -250), Theme.Accent, content, manager.RestartPuzzle);
         Icon(restart, "restart", content);
         panel.SetActive(false);
         return panel;
-    }
-
-    private static void Restart(RegionsManager manager)
-    {
-        SoundManager.instance?.playSound(Sounds.Click);
-        manager.Runtime.Time.TimeScale = 1f;
-        manager.getReadyForLoadScene();
-        manager.StartRoutine(manager.ReloadScene());
     }
 
     private static void AddLoadingPanel(SceneObject canvas, RegionsManager manager, ContentStore content)

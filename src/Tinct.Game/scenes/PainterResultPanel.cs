@@ -7,6 +7,7 @@ using Tinct.Engine.Ui;
 using Tinct.Game.Fx;
 using Tinct.Game.Puzzle;
 using static Tinct.Game.Scenes.PainterWidgets;
+using static Tinct.Game.Scenes.Widgets;
 
 namespace Tinct.Game.Scenes;
 

@@ -24,16 +24,16 @@ public static class PainterScene
 
         var ui = PainterUi.AddUiCanvas(scene);
         PainterUi.AddReferencePreview(ui, paint);
-        PainterDropperBar.Build(scene, ui);
+        var dropperBar = PainterDropperBar.Build(scene, ui);
         PainterUi.AddFinishButton(ui, paint);
-        PainterHud.AddPuzzleHud(ui, manager);
-        PainterPanels.AddNavigationPanels(ui, manager);
+        PainterHud.AddPuzzleHud(ui, manager, dropperBar);
+        var toolbar = PainterPanels.AddNavigationPanels(ui, manager);
         PainterUi.AddPaintPointer(ui, paint);
-        Arrange(ui, paint, manager);
+        Arrange(ui, paint, manager, toolbar);
     }
 
     /// Puts the pieces the other builders made where the puzzle HUD leaves room for them.
-    private static void Arrange(SceneObject ui, Paint.MobilePaint paint, RegionsManager manager)
+    private static void Arrange(SceneObject ui, Paint.MobilePaint paint, RegionsManager manager, SceneObject toolbar)
     {
         // The reference picture sits top left under the top bar, the navigation buttons down the
         // right edge; the finish button is the one that pulses with the countdown.
@@ -50,11 +50,8 @@ public static class PainterScene
         // panel built after it, so the panels cover them.
         if (manager.colorSelectionPanel is { } colorPanel)
         {
-            if (ui.Find("NavigationBar") is { } navigation)
-            {
-                navigation.RectOf().AnchoredPosition = new Vector2(-90, -520);
-                navigation.SiblingIndex = colorPanel.SiblingIndex;
-            }
+            toolbar.RectOf().AnchoredPosition = new Vector2(-90, -520);
+            toolbar.SiblingIndex = colorPanel.SiblingIndex;
             if (manager.overlay != null) manager.overlay.SiblingIndex = colorPanel.SiblingIndex;
         }
 
@@ -70,11 +67,5 @@ public static class PainterScene
         foreach (var panel in new[] { manager.PausePanel, manager.GetBonusTime, manager.MagicDropperOfferPanel, manager.RatePanel, manager.PuzzleCompletionPanel })
             shades.Cover(panel);
 
-        // The pause panel's restart is the controller's own.
-        if (manager.PausePanel?.Find("RestartButton")?.Get<UiButton>() is { } restart)
-        {
-            restart.RemoveAllClicks();
-            restart.AddClick(manager.RestartPuzzle);
-        }
     }
 }

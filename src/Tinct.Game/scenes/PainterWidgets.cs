@@ -9,7 +9,6 @@ namespace Tinct.Game.Scenes;
 /// The painting scene's building blocks in the game's look: cards, rounded buttons, icons.
 internal static class PainterWidgets
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// A packaged UI sprite, or null (a tinted rectangle stands in) while it is not packaged.
     public static Picture? Sprite(ContentStore content, string name) =>
@@ -28,17 +27,6 @@ internal static class PainterWidgets
         var image = obj.WithImage(color, Sprite(content, sprite), raycast);
         image.PreserveAspect = true;
         return image;
-    }
-
-    public static SceneObject TextButton(SceneObject parent, ContentStore content, string name, Vector2 position,
-        Vector2 size, string label, Color color, Action onClick, float fontSize = 60)
-    {
-        var button = parent.AddRect(name, Centre, position, size);
-        var image = button.WithImage(color, Sprite(content, "button"));
-        image.SliceBorder = new Vector4(48);
-        button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, fontSize, Color.White, bold: true);
-        return button;
     }
 
     /// A round button in a color with a white icon as its child 0.
@@ -60,11 +48,7 @@ internal static class PainterWidgets
     }
 
     public static UiImage IconInside(SceneObject button, ContentStore content, string sprite, Vector2 size) =>
-        Icon(button.AddRect("Icon", Centre, Vector2.Zero, size * 0.6f), content, sprite, Color.White);
-
-    public static UiText Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text,
-        float fontSize, Color color, bool bold = false) =>
-        parent.AddRect(name, Centre, position, size).WithText(text, fontSize, color, bold: bold);
+        Icon(button.AddRect("Icon", Widgets.Centre, Vector2.Zero, size * 0.6f), content, sprite, Color.White);
 
     /// A copy of a sprite tinted in one color (keeping its alpha), for sprites that must differ
     /// by picture rather than by the image's tint.

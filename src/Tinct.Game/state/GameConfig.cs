@@ -77,12 +77,19 @@ public static class GameConfig
     /// The app's per-user data folder, asked each time.
     public static string persistentDataPath => C.Runtime.DataFolder;
 
-    public static string getTargetTexturePath() => persistentDataPath + "/" + folderName + "/TargetTexture";
+    public static string getTargetTexturePath() => TargetTextureFolder(folderName);
+
+    /// The folder of a category's painted pictures: the one place their path is spelled.
+    public static string TargetTextureFolder(string categoryName) => persistentDataPath + "/" + categoryName + "/TargetTexture";
+
+    /// A category's painted picture n.
+    public static string TargetTextureFile(string categoryName, int pictureNumber) =>
+        TargetTextureFolder(categoryName) + "/" + pictureNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     /// The painted picture file of picture n in the selected category.
-    public static string TargetTextureFile(int pictureNumber) => getTargetTexturePath() + "/" + pictureNumber + ".png";
+    public static string TargetTextureFile(int pictureNumber) => TargetTextureFile(folderName, pictureNumber);
 
     /// The file address the menu reads a painted picture through, for the given category.
     public static string TargetTextureAddress(string categoryName, int pictureNumber) =>
-        "file://" + persistentDataPath + "/" + categoryName + "/TargetTexture/" + pictureNumber + ".png";
+        "file://" + TargetTextureFile(categoryName, pictureNumber);
 }

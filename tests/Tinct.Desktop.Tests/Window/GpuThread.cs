@@ -18,15 +18,16 @@ public sealed class GpuThread : IDisposable
     {
         // OpenAL reads the process environment itself, which .NET's own copy does not reach.
         // The null device gives the audio tests a device on any machine.
-        setenv("ALSOFT_DRIVERS", "null", 1);
+        if (setenv("ALSOFT_DRIVERS", "null", 1) != 0) throw new InvalidOperationException("setenv ALSOFT_DRIVERS failed");
         _thread = new Thread(Run) { IsBackground = true, Name = "gpu" };
         _thread.Start();
         if (!_ready.Task.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the GPU window did not open");
         _ready.Task.GetAwaiter().GetResult();
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string name,
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string value, int overwrite);
 
     private void Run()
     {

@@ -137,6 +137,6 @@ public class SoundManagerTests
         game.Step(2);
         Assert.Single(game.Runtime.Scenes.Persistent.FindAll<SoundManager>());
         Assert.Same(sounds.Get<SoundManager>(), SoundManager.instance);
-        Assert.Empty(game.Scene.FindAll<SoundManager>().Where(m => !m.Owner.IsPersistent));
+        Assert.DoesNotContain(game.Scene.FindAll<SoundManager>(), m => !m.Owner.IsPersistent);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tinct.Engine;
+using Tinct.Engine.Input;
 using Tinct.Engine.Ui;
 using Tinct.Game.Autoplay;
 
@@ -12,7 +13,7 @@ namespace Tinct.Game.Tests.Harness;
 public sealed class MonkeyInput
 {
     private readonly Random _random;
-    private readonly FingerTracker _fingers = new();
+    private readonly TouchTracker _fingers = new();
     private IEnumerator<Frame>? _gesture;
 
     public MonkeyInput(int seed)

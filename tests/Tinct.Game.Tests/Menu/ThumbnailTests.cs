@@ -80,5 +80,6 @@ public class ThumbnailTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(_content, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 }

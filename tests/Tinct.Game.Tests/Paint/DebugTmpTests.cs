@@ -1,4 +1,5 @@
 namespace Tinct.Game.Tests.Paint;
+
 public class DebugTmpTests
 {
     [Fact]

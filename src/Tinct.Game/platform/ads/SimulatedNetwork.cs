@@ -4,6 +4,8 @@ namespace Tinct.Game.Platform.Ads;
 
 /// What the three simulated networks share: their settings, the overlay that plays their
 /// "videos", and a thread of their own on which every event is raised.
+// The event thread ends with the component (OnDestroy), as every component's resources do.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "disposed in OnDestroy")]
 public abstract class SimulatedNetwork : Component
 {
     public AdSimulationSettings? settings;

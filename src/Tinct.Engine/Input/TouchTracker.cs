@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tinct.Engine.Input;
 
-namespace Tinct.Desktop.Input;
+namespace Tinct.Engine.Input;
 
 /// Turns the fingers held each frame into touches with phases, the way a phone reports them:
 /// a new finger began, a known one moved or stayed, a lifted one ended (reported once more).
-internal sealed class TouchTracker
+/// Hosts and scripted players both use it, so the game sees the same touch stream from either.
+public sealed class TouchTracker
 {
     private readonly Dictionary<int, Vector2> _last = new();
     private readonly List<Touch> _touches = new();
@@ -39,6 +39,9 @@ internal sealed class TouchTracker
         }
         return _touches;
     }
+
+    /// True while a finger is down or a lifted one still has to be reported as ended.
+    public bool AnyDown => _last.Count > 0;
 
     /// Forgets every finger without reporting ends (focus lost: the game starts clean).
     public void Reset() => _last.Clear();
