@@ -16,9 +16,13 @@ public sealed partial class RegionsManager
     public const string IncompleteVideoToast = "Watch  Complete  Video To Get Reward";
     public const string BonusToast = "Congrats! +15 seconds added";
 
+    /// Set when a continued picture put back its seconds: its first second then takes a whole
+    /// second, as it would have had the player never left.
+    public bool countdownResumed;
+
     public void StartTimer()
     {
-        InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
+        InvokeRepeating(TimeCountName, TimeCount, countdownResumed ? 1f : 0f, 1f);
         foreach (var pulsing in new[] { TimeBonus, DoneeButton })
             if (pulsing != null) Pulse(pulsing, 1f);
         GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);

@@ -30,8 +30,6 @@ public sealed class WorkKeeper : Component
     private int _savedVersion = -1, _savedSeconds = -1, _savedDrops = -1;
     private Color32 _savedColor;
     private double _nextSave;
-    // The restored second waits for the first frame, when the countdown has been set going.
-    private int _pendingSeconds = -1;
     // The second at which the player set off for the menu: the loading bar's own 1.5 s do not count.
     private int _leftAtSeconds = -1;
     // Every file operation runs in this chain, one after the other, off the main thread.
@@ -63,11 +61,6 @@ public sealed class WorkKeeper : Component
     protected override void Update()
     {
         if (!_active || paint == null) return;
-        if (_pendingSeconds >= 0)
-        {
-            RestoreSeconds(_pendingSeconds);
-            _pendingSeconds = -1;
-        }
         if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
         if (paint.CanvasVersion != _savedVersion) _hasWork = true;
         if (Time.RealTime < _nextSave) return;
@@ -177,8 +170,7 @@ public sealed class WorkKeeper : Component
             if (_bowl.ColorPalate != null) _bowl.ColorPalate.Color = work.BowlColor;
             _bowl.ClearButton?.SetActive(work.Drops.Count > 0);
         }
-        _pendingSeconds = work.SecondsLeft;
-        if (manager!.TimeText != null) manager.TimeText.Text = work.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RestoreSeconds(work.SecondsLeft);
         _hasWork = true;
         RestoredSeconds = work.SecondsLeft;
         _savedSeconds = work.SecondsLeft;
@@ -187,20 +179,20 @@ public sealed class WorkKeeper : Component
         Log.Info($"picture {_picture}: continued from its saved work ({work.SecondsLeft} s left)");
     }
 
-    /// The countdown goes on from the saved second. A countdown already started ticks its first
-    /// second at once, so it is set going again a whole second later; one that starts later
-    /// (after the tutorial or the rate panel) takes its first second off the value set here.
+    /// The countdown goes on from the saved second. The controller has started before this
+    /// keeper: a countdown it set going already is set going again a whole second later, and
+    /// one that waits for the tutorial or the rate panel will start that way.
     private void RestoreSeconds(int seconds)
     {
         var m = manager!;
         seconds = Math.Max(1, seconds);
+        m.TimeNow = seconds;
+        m.countdownResumed = true;
         if (m.IsInvoking(RegionsManager.TimeCountName))
         {
             m.CancelInvoke(RegionsManager.TimeCountName);
             m.InvokeRepeating(RegionsManager.TimeCountName, m.TimeCount, 1f, 1f);
-            m.TimeNow = seconds;
         }
-        else m.TimeNow = seconds + 1;
         if (m.TimerSlider != null)
         {
             m.TimerSlider.MaxValue = Math.Max(m.TimerSlider.MaxValue, seconds);

@@ -53,10 +53,39 @@ public class SavedWorkTests
         Assert.Equal(new[] { new Color(1, 0, 0, 1), new Color(0, 0, 1, 1) }, bowl.allColors);
         Assert.Equal(new Color(0.5f, 0, 0.5f, 1), bowl.ColorPalate!.Color);
         Assert.Equal(new Color32(127, 0, 127, 255), f.Paint.paintColor);
-        // Nothing to undo past the restored picture; the countdown goes on from there.
+        // Nothing to undo past the restored picture.
         Assert.False(f.Enabled("UndoButton"));
-        f.Game.RunFor(1.05);
+        // This third start asks for a rating first: the seconds wait for the answer, then go on
+        // from where the player left, a whole second for the first one.
+        var rate = Manager(f).RatePanel!;
+        Assert.True(rate.ActiveSelf);
+        f.Game.RunFor(2);
+        Assert.Equal(41, Manager(f).TimeNow);
+        f.Game.Tap(rate.Find("LaterButton")!);
+        f.Game.RunFor(0.9);
+        Assert.Equal(41, Manager(f).TimeNow);
+        f.Game.RunFor(0.2);
         Assert.Equal(40, Manager(f).TimeNow);
+    }
+
+    [Fact]
+    public void A_countdown_already_running_when_the_work_comes_back_goes_on_from_the_saved_second()
+    {
+        using var f = ToolsFixture.Start();
+        f.Stroke(new(20, 30), new(100, 50), Red);
+        Assert.True(f.Game.Runtime.StepUntil(() => Manager(f).TimeNow == 60, 60 * 60));
+        f.Game.Back();
+        Assert.True(f.Game.Runtime.StepUntil(() => f.Game.Scene.Name == "Main", 300));
+        GameConfig.rateCounter = 0; // no rate panel this time
+
+        Reopen(f);
+        Assert.False(Manager(f).RatePanel!.ActiveSelf);
+        Assert.Equal(60, Manager(f).TimeNow);
+        f.Game.RunFor(0.9);
+        Assert.Equal(60, Manager(f).TimeNow);
+        f.Game.RunFor(0.2);
+        Assert.Equal(59, Manager(f).TimeNow);
+        Assert.Equal("59", Manager(f).TimeText!.Text);
     }
 
     [Fact]
