@@ -29,6 +29,9 @@ public sealed partial class MobilePaint
     /// saver can tell whether there is anything new to keep.
     public int CanvasVersion { get; private set; }
 
+    /// A stroke is being laid: the canvas changes under the finger before its step is closed.
+    public bool StrokeOpen => _history is { IsOpen: true };
+
     /// A fill changed the canvas (the hint is spent).
     public event Action? Filled;
 

@@ -62,20 +62,22 @@ public sealed class WorkKeeper : Component
     {
         if (!_active || paint == null) return;
         if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
-        if (paint.CanvasVersion != _savedVersion) _hasWork = true;
+        // A long stroke counts from its first stamp, not only once the finger is lifted.
+        if (paint.CanvasVersion != _savedVersion || paint.StrokeOpen) _hasWork = true;
         if (Time.RealTime < _nextSave) return;
         _nextSave = Time.RealTime + SaveEverySeconds;
         if (!_hasWork || !Changed()) return;
         // A write still under way (a slow disk) is not queued behind: the next period takes over.
         if (!_files.IsCompleted) return;
         var work = Snapshot();
+        Log.Info($"picture {_picture}: work kept at frame {Time.FrameCount} ({work.SecondsLeft} s left)");
         Queue(() => Write(work));
     }
 
     protected override void OnDestroy()
     {
         if (paint != null) paint.Scored -= OnScored;
-        if (_active && paint != null && paint.CanvasVersion != _savedVersion) _hasWork = true;
+        if (_active && paint != null && (paint.CanvasVersion != _savedVersion || paint.StrokeOpen)) _hasWork = true;
         if (_active && _hasWork && Changed())
         {
             var work = Snapshot();
@@ -101,7 +103,7 @@ public sealed class WorkKeeper : Component
     }
 
     private bool Changed() =>
-        paint!.CanvasVersion != _savedVersion || (_leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow) != _savedSeconds ||
+        paint!.CanvasVersion != _savedVersion || paint.StrokeOpen || (_leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow) != _savedSeconds ||
         paint.paintColor != _savedColor || (_bowl?.allColors.Count ?? 0) != _savedDrops;
 
     /// Copies what is kept on the main thread; packing, compressing and writing happen later.
