@@ -75,6 +75,8 @@ public class CanvasToolsTests
             afterFirst ??= f.CanvasBytes();
         }
         Assert.Equal(CanvasHistory.MaxSteps, f.Paint.History.UndoCount);
+        // Each step keeps the pixels it changed and little more.
+        Assert.InRange(f.Paint.History.StoredBytes, 1, 2 * f.Paint.History.ChangedBytes);
 
         for (int k = 0; k < CanvasHistory.MaxSteps; k++) f.Tap("UndoButton");
         Assert.Equal(0, f.Paint.History.UndoCount);
