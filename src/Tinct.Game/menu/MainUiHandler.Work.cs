@@ -1,5 +1,4 @@
 using Tinct.Engine;
-using Tinct.Engine.Storage;
 using Tinct.Engine.Ui;
 using Tinct.Game.Paint;
 using Tinct.Game.State;
@@ -15,14 +14,12 @@ public sealed partial class MainUiHandler
 
     private string? _paintedTitle, _paintedBody, _paintedLabel;
 
-    private bool HasSavedWork(int pictureNumber) =>
-        PathNames.IsPlainName(GameConfig.folderName) && File.Exists(CanvasWork.PathFor(pictureNumber));
+    private static bool HasSavedWork(int pictureNumber) => CanvasWork.PathFor(pictureNumber) is { } path && File.Exists(path);
 
     /// Start over: the unfinished work goes with the painted file.
     private void DeleteSavedWork(int pictureNumber)
     {
-        if (!PathNames.IsPlainName(GameConfig.folderName)) return;
-        var path = CanvasWork.PathFor(pictureNumber);
+        if (CanvasWork.PathFor(pictureNumber) is not { } path) return;
         try
         {
             if (File.Exists(path)) File.Delete(path);

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Tinct.Engine;
+using Tinct.Engine.Storage;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Paint;
@@ -26,8 +27,12 @@ public sealed class CanvasWork
     public byte[] Canvas = Array.Empty<byte>();
     public bool[] Marked = Array.Empty<bool>();
 
-    /// The work file of picture n of the selected category.
-    public static string PathFor(int pictureNumber) => GameConfig.getTargetTexturePath() + "/" + pictureNumber + Extension;
+    /// The work file of picture n of the selected category; null when the category's name would
+    /// lead out of the data folder (no work is kept for it then).
+    public static string? PathFor(int pictureNumber) =>
+        PathNames.IsPlainName(GameConfig.folderName)
+            ? GameConfig.TargetTextureFolder(GameConfig.folderName) + "/" + pictureNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + Extension
+            : null;
 
     public byte[] Encode()
     {

@@ -46,7 +46,12 @@ public sealed class WorkKeeper : Component
         _bowl = Scene.Find<ColorMixer>();
         if (paint is not { HasPicture: true } || manager == null) return;
         _picture = GameConfig.regionNumber;
-        _path = CanvasWork.PathFor(_picture);
+        if (CanvasWork.PathFor(_picture) is not { } path)
+        {
+            Log.Warning($"picture {_picture}: folder name \"{GameConfig.folderName}\" refused: it would leave the data folder; no work is kept");
+            return;
+        }
+        _path = path;
         _active = true;
         _canvas = paint.pixels;
         _marked = paint.markedPixels;
