@@ -68,8 +68,9 @@ public sealed class CanvasWork
         return bytes;
     }
 
-    /// Reads a work file's bytes; on any damage returns null and says why.
-    public static CanvasWork? Decode(byte[] bytes, out string problem)
+    /// Reads a work file's bytes; on any damage returns null and says why. With a size given,
+    /// a canvas of another size is refused before anything is unpacked.
+    public static CanvasWork? Decode(byte[] bytes, out string problem, int width = 0, int height = 0)
     {
         problem = "";
         try
@@ -95,6 +96,11 @@ public sealed class CanvasWork
             if (work.Width <= 0 || work.Height <= 0 || (long)work.Width * work.Height > 1 << 26)
             {
                 problem = $"canvas size {work.Width} x {work.Height}";
+                return null;
+            }
+            if (width > 0 && (work.Width != width || work.Height != height))
+            {
+                problem = $"its canvas is {work.Width} x {work.Height}, the picture's is {width} x {height}";
                 return null;
             }
             int at = 24;

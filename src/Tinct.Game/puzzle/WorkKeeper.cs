@@ -26,6 +26,8 @@ public sealed class WorkKeeper : Component
     private string _path = "";
     private int _picture;
     private bool _active;       // false without a picture, after the result, after a start over
+    private bool _scored;       // the picture got a result; a bought bonus may take it up again
+    private bool _discarded;    // started over: nothing is kept any more
     private bool _hasWork;      // the canvas was changed or restored in this scene
     private int _savedVersion = -1, _savedSeconds = -1, _savedDrops = -1;
     private Color32 _savedColor;
@@ -65,7 +67,9 @@ public sealed class WorkKeeper : Component
 
     protected override void Update()
     {
-        if (!_active || paint == null) return;
+        if (paint == null) return;
+        if (_scored && !_discarded) TakeUpAfterBonus();
+        if (!_active) return;
         if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
         // A long stroke counts from its first stamp, not only once the finger is lifted.
         if (paint.CanvasVersion != _savedVersion || paint.StrokeOpen) _hasWork = true;
@@ -95,6 +99,7 @@ public sealed class WorkKeeper : Component
     /// Start over from inside the picture: the reload must find no work to continue.
     public void Discard()
     {
+        _discarded = true;
         if (!_active) return;
         _active = false;
         Queue(Delete);
@@ -104,7 +109,21 @@ public sealed class WorkKeeper : Component
     {
         if (!_active) return;
         _active = false;
+        _scored = true;
         Queue(Delete);
+    }
+
+    /// A time-out is scored, but 15 seconds bought with a video paint on: from then on the
+    /// picture is unfinished again and its work is kept as before.
+    private void TakeUpAfterBonus()
+    {
+        var m = manager!;
+        if (m.TimeNow <= 0 || !m.IsInvoking(RegionsManager.TimeCountName)) return;
+        _scored = false;
+        _active = true;
+        _hasWork = true;
+        _savedVersion = -1;
+        _nextSave = Time.RealTime + SaveEverySeconds;
     }
 
     private bool Changed() =>
@@ -215,6 +234,12 @@ public sealed class WorkKeeper : Component
         {
             var info = new FileInfo(_path);
             if (!info.Exists) return null;
+            // Only a file of our own is read: a link may point anywhere.
+            if (info.LinkTarget != null)
+            {
+                Refuse("it is a link, not a work file");
+                return null;
+            }
             if (info.Length > CanvasWork.MaxFileBytes)
             {
                 Refuse($"{info.Length} bytes, more than a work file can be");
@@ -227,7 +252,7 @@ public sealed class WorkKeeper : Component
             Log.Warning($"picture {_picture}: cannot read its saved work {_path}: {e.Message}; it starts fresh");
             return null;
         }
-        var work = CanvasWork.Decode(bytes, out var problem);
+        var work = CanvasWork.Decode(bytes, out var problem, paint!.texWidth, paint.texHeight);
         if (work == null) { Refuse(problem); return null; }
         if (work.Picture != _picture) { Refuse($"it is the work of picture {work.Picture}"); return null; }
         if (work.Width != paint!.texWidth || work.Height != paint.texHeight)

@@ -103,6 +103,34 @@ public class SavedWorkTests
     }
 
     [Fact]
+    public void Seconds_bought_after_a_time_out_paint_on_as_unfinished_work()
+    {
+        using var f = ToolsFixture.Start(reference: new Color32(0, 0, 0, 255)); // a time-out fails it
+        var videos = Harness.TestServices.Videos;
+        var context = GameContext.Of(f.Game.Runtime);
+        videos.IsReady = () => true;
+        videos.Show = () => context.RewardUserNow?.Invoke(true);
+        f.Stroke(new(20, 30), new(100, 50), Red);
+        Manager(f).TimeNow = 2;
+        Assert.True(f.Game.Runtime.StepUntil(() => Manager(f).GetBonusTime!.ActiveSelf, 200));
+        f.Game.Step();
+        Assert.True(Eventually(() => !File.Exists(WorkPath(f))), "the time-out's result left the work behind");
+
+        f.Game.RunFor(1.1); // the offer slides in
+        f.Game.Tap(Manager(f).GetBonusTime!.Find("WatchButton")!);
+        f.Game.RunFor(1.2);
+        Assert.True(Manager(f).TimeNow > 10);
+        f.Stroke(new(30, 90), new(30, 20), Blue);
+        var canvas = f.CanvasBytes();
+        f.Game.Back();
+        Assert.True(f.Game.Runtime.StepUntil(() => f.Game.Scene.Name == "Main", 300));
+        Assert.True(File.Exists(WorkPath(f)), "the painting after the bonus was not kept");
+
+        Reopen(f);
+        Assert.Equal(canvas, f.CanvasBytes());
+    }
+
+    [Fact]
     public void Untouched_pictures_keep_no_work_and_restart_in_the_picture_throws_the_work_away()
     {
         using var f = ToolsFixture.Start();

@@ -22,7 +22,9 @@ internal sealed class ToolsFixture : IDisposable
 
     private ToolsFixture(PaintFixture canvas) => Canvas = canvas;
 
-    public static ToolsFixture Start() => new(PaintFixture.Start(SplitMask(), PaintFixture.Filled(Side, Side, new Color32(255, 255, 255, 255))));
+    /// The reference is white unless given: an untouched canvas then matches it.
+    public static ToolsFixture Start(Color32? reference = null) =>
+        new(PaintFixture.Start(SplitMask(), PaintFixture.Filled(Side, Side, reference ?? new Color32(255, 255, 255, 255))));
 
     public static Picture SplitMask()
     {
