@@ -111,4 +111,6 @@ for try in 1 2 3; do
     (( try < 3 )) || fail "offer: no video overlay in video.png (mean brightness $mean) after $try tries"
     echo "offer: no video was ready (mean brightness $mean); again"
 done
+run tools Main tools "$(end tools)" "picture 1: work kept" \
+    "$(frame fill):fill.png" "$(frame tools):tools.png" "$(frame continue):continue.png"
 echo "screenshots written to docs/screenshots"
