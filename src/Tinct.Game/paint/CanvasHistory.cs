@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Tinct.Game.Paint;
 
 /// The canvas's undo and redo: a list of steps, each keeping only the pixels it changed.
@@ -30,7 +32,10 @@ public sealed class CanvasHistory
 
     // Scratch of Commit, kept so that closing a step allocates only the step itself.
     private readonly List<int> _runStarts = new(), _runLengths = new();
-    private readonly List<uint> _runValues = new();
+    // The kept values of the step being closed; a scratch larger than this is let go afterwards.
+    private const int ScratchKeep = 1 << 18;
+    private uint[] _values = new uint[4096];
+    private int _valueCount;
 
     public CanvasHistory(int width, int height, long memoryLimit = DefaultMemoryLimit, int maxSteps = MaxSteps)
     {
@@ -99,7 +104,10 @@ public sealed class CanvasHistory
         if (!IsOpen) return null;
         _runStarts.Clear();
         _runLengths.Clear();
-        _runValues.Clear();
+        _valueCount = 0;
+        // No step keeps more values than the pixels of the tiles it touched.
+        int bound = _touched.Count * TileSide * TileSide;
+        if (_values.Length < bound) _values = new uint[bound];
         int changed = 0;
         int left = int.MaxValue, right = -1, bottom = int.MaxValue, top = -1;
         int yEnd = Math.Min(_height, (_maxTy + 1) << TileShift);
@@ -117,6 +125,26 @@ public sealed class CanvasHistory
                     CloseRun(ref runStart, runEnd);
                     continue;
                 }
+                var kept = tile.AsSpan(tileRow, length);
+                if (AllDiffer(canvas.Slice(rowBase, length), kept))
+                {
+                    // The whole stretch changed (the inside of a stroke or a fill): taken in one go.
+                    if (runStart >= 0 && rowBase - runEnd - 1 <= MaxGap)
+                        for (int q = runEnd + 1; q < rowBase; q++) AddValue(canvas[q]);
+                    else
+                    {
+                        CloseRun(ref runStart, runEnd);
+                        runStart = rowBase;
+                    }
+                    AddValues(kept);
+                    runEnd = rowBase + length - 1;
+                    changed += length;
+                    left = Math.Min(left, x0);
+                    right = Math.Max(right, x0 + length - 1);
+                    bottom = Math.Min(bottom, y);
+                    top = Math.Max(top, y);
+                    continue;
+                }
                 for (int i = 0; i < length; i++)
                 {
                     uint before = tile[tileRow + i];
@@ -131,14 +159,14 @@ public sealed class CanvasHistory
                     if (runStart >= 0 && p - runEnd - 1 <= MaxGap)
                     {
                         // The unchanged pixels between go along: their value is the same on both sides.
-                        for (int q = runEnd + 1; q < p; q++) _runValues.Add(canvas[q]);
+                        for (int q = runEnd + 1; q < p; q++) AddValue(canvas[q]);
                     }
                     else
                     {
                         CloseRun(ref runStart, runEnd);
                         runStart = p;
                     }
-                    _runValues.Add(before);
+                    AddValue(before);
                     runEnd = p;
                 }
             }
@@ -147,10 +175,37 @@ public sealed class CanvasHistory
         ReleaseTiles();
         if (changed == 0) return null;
 
-        var step = new CanvasStep(_runStarts.ToArray(), _runLengths.ToArray(), _runValues.ToArray(),
+        var values = _values.AsSpan(0, _valueCount).ToArray();
+        if (_values.Length > ScratchKeep) _values = new uint[4096];
+        var step = new CanvasStep(_runStarts.ToArray(), _runLengths.ToArray(), values,
             left, bottom, right, top, changed);
         Push(step);
         return step;
+    }
+
+    private static bool AllDiffer(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+    {
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+            for (; i + 8 <= a.Length; i += 8)
+                if (Vector256.EqualsAny(Vector256.Create(a.Slice(i, 8)), Vector256.Create(b.Slice(i, 8)))) return false;
+        for (; i < a.Length; i++)
+            if (a[i] == b[i]) return false;
+        return true;
+    }
+
+    private void AddValues(ReadOnlySpan<uint> values)
+    {
+        int need = _valueCount + values.Length;
+        if (need > _values.Length) Array.Resize(ref _values, Math.Max(need, _values.Length * 2));
+        values.CopyTo(_values.AsSpan(_valueCount));
+        _valueCount = need;
+    }
+
+    private void AddValue(uint value)
+    {
+        if (_valueCount == _values.Length) Array.Resize(ref _values, _values.Length * 2);
+        _values[_valueCount++] = value;
     }
 
     private void CloseRun(ref int runStart, int runEnd)
