@@ -123,7 +123,7 @@ internal static class Children
             replay = ReplayScript.TryLoad(options.ReplayPath, out error);
             if (error != null) throw new ArgumentException(error);
         }
-        var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(options.DataDir);
+        var dataFolder = Tinct.Engine.Storage.DataFolder.Resolve(Tinct.Game.Platform.AppIdentity.CommandName, options.DataDir);
         // As the real program: the log goes to its file (the console is the parent's channel).
         log = new Log { ToConsole = false };
         log.OpenFile(Path.Combine(dataFolder, "tinct.log"));
@@ -143,7 +143,7 @@ internal static class Children
         var times = probe.FrameTimes();
         var sorted = times.OrderBy(t => t).ToArray();
         return new FrameResult(
-            Median: Stats.Median(sorted), P90: sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.9)],
+            Median: Stats.MedianOfSorted(sorted), P90: sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.9)],
             Mean: times.Length == 0 ? 0 : times.Average(), Frames: times.Length,
             Allocated: probe.AllocatedAtEnd - probe.AllocatedAtStart,
             Gen0: probe.CollectionsAtEnd[0] - probe.CollectionsAtStart[0],
@@ -155,10 +155,12 @@ internal static class Children
 
 internal static class Stats
 {
-    public static double Median(IReadOnlyList<double> sorted) =>
+    // Named apart from Median: a List passed to an overload taking IReadOnlyList was taken as
+    // sorted, so the start-up and decode figures were the middle run, not the median.
+    public static double MedianOfSorted(IReadOnlyList<double> sorted) =>
         sorted.Count == 0 ? double.NaN
         : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2]
         : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
-    public static double Median(IEnumerable<double> values) => Median(values.OrderBy(v => v).ToArray());
+    public static double Median(IEnumerable<double> values) => MedianOfSorted(values.OrderBy(v => v).ToArray());
 }

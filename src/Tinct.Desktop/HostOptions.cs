@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tinct.Game.State;
 
 namespace Tinct.Desktop;
 
@@ -30,11 +31,48 @@ public sealed class HostOptions
     public bool CheckFrames { get; private set; }
     /// Pictures the autoplay bot plays, first to last; null plays nothing.
     public (int First, int Last)? Autoplay { get; private set; }
+    /// A run driven by a script rather than a person (a replay, a frame limit, screenshots, the
+    /// bot): it steps as fast as it can and never sleeps, focused or not.
+    public bool Scripted => ReplayPath != null || Frames != null || Screenshots.Count > 0 || Autoplay != null;
+    /// Debug lines (every gesture frame) also go to the console and tinct.log.
+    public bool DebugLog { get; private set; }
 
-    public const string Usage =
-        "usage: Tinct.Desktop [--data-dir DIR] [--scene NAME] [--size WxH] [--replay FILE] [--record FILE]\n" +
-        "                     [--frames N] [--screenshot FRAME:PATH]... [--dump-settings PATH]\n" +
-        "                     [--autoplay FIRST-LAST] [--whole-frames] [--check-frames]";
+    /// Print "Tinct " and the version, then exit.
+    public bool ShowVersion { get; private set; }
+
+    /// The options as README's table lists them: the option with its value, and what it does.
+    /// --help prints this table; a test keeps it and README in step.
+    public static readonly (string Option, string Effect)[] Table =
+    {
+        ("--data-dir DIR", "Keep settings, log and pictures in DIR instead of the data folder above."),
+        ("--scene NAME", "Start in that scene (Start, Main or Painter) instead of Start."),
+        ("--size WxH", "Initial window size in pixels, e.g. --size 720x1280."),
+        ("--replay FILE", "Play recorded input from FILE instead of the mouse and keyboard (format: docs/replay.md)."),
+        ("--record FILE", "Write the input of this session to FILE, in the same format."),
+        ("--frames N", "Exit after N frames."),
+        ("--screenshot FRAME:PATH", "Write a PNG of the window as drawn at frame FRAME to PATH; may be given several times."),
+        ("--dump-settings PATH", "At exit, write the stored settings as one flat JSON object to PATH."),
+        ("--autoplay FIRST-LAST", "Let the bot play pictures FIRST to LAST through the real input path (menu, tutorial, mixing, painting, finish), then exit."),
+        ("--whole-frames", "Draw and swap every frame whole (by default, where the driver offers GLX_MESA_copy_sub_buffer, only what changed is drawn and shown; see docs/performance.md)."),
+        ("--check-frames", "Compare frames drawn in part with the same frames drawn whole; a difference is logged and the exit code is 1 (for the tests)."),
+        ("--debug-log", "Also write debug lines (each two-finger gesture frame) to the console and tinct.log; the environment variable TINCT_DEBUG_LOG=1 does the same."),
+        ("--version", "Print \"Tinct \" and the version, then exit."),
+        ("--help, -h", "Print this table of options, then exit."),
+    };
+
+    public static string Usage
+    {
+        get
+        {
+            int width = Table.Max(row => row.Option.Length) + 2;
+            var text = new System.Text.StringBuilder("usage: tinct [options]\n\n")
+                .Append("Settings, the log and pictures are kept in the data folder, $XDG_DATA_HOME/tinct or\n")
+                .Append("~/.local/share/tinct; TINCT_CONTENT names another content folder.\n\n");
+            foreach (var (option, effect) in Table) text.Append("  ").Append(option.PadRight(width)).Append(effect).Append('\n');
+            text.Append("\nOptions also take the form --option=value; the switches take no value.");
+            return text.ToString();
+        }
+    }
 
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -55,10 +93,16 @@ public sealed class HostOptions
                 options.ShowHelp = true;
                 continue;
             }
-            if (value == null && arg is "--whole-frames" or "--check-frames")
+            if (arg == "--version" && value == null)
+            {
+                options.ShowVersion = true;
+                continue;
+            }
+            if (value == null && arg is "--whole-frames" or "--check-frames" or "--debug-log")
             {
                 if (arg == "--whole-frames") options.WholeFrames = true;
-                else options.CheckFrames = true;
+                else if (arg == "--check-frames") options.CheckFrames = true;
+                else options.DebugLog = true;
                 continue;
             }
             if (!IsKnown(arg))
@@ -71,6 +115,12 @@ public sealed class HostOptions
                 if (i + 1 >= args.Count)
                 {
                     error = $"option {arg} needs a value";
+                    return options;
+                }
+                // "--data-dir --whole-frames" forgot the folder; it does not name a folder "--whole-frames".
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"option {arg} needs a value, not the option \"{args[i + 1]}\"";
                     return options;
                 }
                 value = args[++i];
@@ -112,8 +162,9 @@ public sealed class HostOptions
             case "--autoplay":
             {
                 var parts = value.Split('-');
-                if (parts.Length != 2 || !TryPositive(parts[0], out int first) || !TryPositive(parts[1], out int last) || last < first)
-                    return $"--autoplay \"{value}\" is not FIRST-LAST with picture numbers from 1, FIRST not above LAST";
+                int pictures = PictureCount.Packaged;
+                if (parts.Length != 2 || !TryPositive(parts[0], out int first) || !TryPositive(parts[1], out int last) || last < first || last > pictures)
+                    return $"--autoplay \"{value}\" is not FIRST-LAST with picture numbers from 1 to {pictures}, FIRST not above LAST";
                 Autoplay = (first, last);
                 return null;
             }

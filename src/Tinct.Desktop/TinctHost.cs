@@ -6,6 +6,7 @@ using Tinct.Desktop.Rendering;
 using Tinct.Desktop.Replay;
 using Tinct.Engine;
 using Tinct.Engine.Content;
+using Tinct.Engine.Storage;
 using Tinct.Game.Autoplay;
 using Tinct.Game.Platform;
 using Tinct.Game.Scenes;
@@ -31,11 +32,14 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private bool _wasActive = true;
     private readonly Action _swap;
     private readonly FrameChecker _checker = new();
+    private readonly List<PictureResult> _results = new();
+    private bool _resultsWaitingLogged;
 
-    public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder)
+    public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder, ReplayRecorder? recorder = null)
     {
         _options = options;
         _replay = replay;
+        _recorder = recorder;
         _log = log;
         _dataFolder = dataFolder;
         _screenshots = options.Screenshots.OrderBy(s => s.Frame).ToList();
@@ -50,7 +54,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // clears it whenever drawing comes back to it from a render target.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
-        Window.Title = "Tinct";
+        Window.Title = AppIdentity.ProductName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) =>
         {
@@ -62,6 +66,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // A scripted run (replay, frame limit, screenshots) steps once per drawn frame as fast as
         // it can: the game still sees fixed 60 Hz frames, and every frame is drawn.
         IsFixedTimeStep = !Scripted;
+        // Nor does it sleep when its window loses the focus: MonoGame's inactive sleep would make a
+        // run behind another window ten times slower.
+        if (Scripted) InactiveSleepTime = TimeSpan.Zero;
     }
 
     /// A resized window gets a back buffer of its new size; the letterbox follows on the next frame.
@@ -78,7 +85,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     public GameRuntime? Runtime { get; private set; }
     public int ExitCode { get; private set; }
 
-    private bool Scripted => _replay != null || _options.Frames != null || _options.Screenshots.Count > 0 || _options.Autoplay != null;
+    private bool Scripted => _replay != null || _options.Scripted;
 
     protected override void LoadContent()
     {
@@ -105,15 +112,13 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Clipboard = new DesktopClipboard(_log),
             FolderOpener = new DesktopFolderOpener(_log),
         });
-        if (_options.RecordPath != null) _recorder = ReplayRecorder.Open(_options.RecordPath);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
         if (_options.Autoplay is var (first, last))
         {
             _autoplay = new Autoplayer(runtime, first, last);
             // One line per stored result with the last frame run, so a killed run can be checked.
-            _autoplay.ResultStored += (r, frame) =>
-                _log.Info($"host: result stored by frame {frame}: picture {r.Picture}, {r.Stars} star(s), {r.GameSeconds:0.0} s");
+            _autoplay.ResultStored += (r, _) => _results.Add(r);
         }
         _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
     }
@@ -132,14 +137,17 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         return presenter;
     }
 
-    private byte[] ReadFont(string contentRoot, string file)
+    private static byte[] ReadFont(string contentRoot, string file)
     {
         var path = Path.Combine(contentRoot, "fonts", file);
-        try { return File.ReadAllBytes(path); }
+        byte[] font;
+        try { font = SafeFile.ReadAllBytes(path, FileCaps.Font); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new FileNotFoundException($"the game's font {path} cannot be read: {e.Message}", path, e);
+            throw new InstallationException($"the game's font {path} cannot be read: {e.Message}", e);
         }
+        if (FontFileCheck.Problem(font) is { } problem) throw new InstallationException($"the game's font {path} is damaged: {problem}");
+        return font;
     }
 
     private (int Width, int Height) WindowSize()
@@ -180,10 +188,28 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         if (_autoplay != null) _autoplay.BeforeFrame();
         else _mapper.Apply(input, runtime.Input);
         runtime.Step();
+        ReportStoredResults(runtime);
         _audio?.Update();
         if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");
         else if (_options.Frames is { } l && runtime.Time.FrameCount >= l) _log.Info($"host: frame limit {l} reached");
         base.Update(gameTime);
+    }
+
+    // A result counts as stored once the settings holding it are on disk: a full disk or a
+    // read-only folder keeps it waiting here, said once.
+    private void ReportStoredResults(GameRuntime runtime)
+    {
+        if (_results.Count == 0) return;
+        if (runtime.Settings.HasUnsavedChanges || runtime.Settings.IsReadOnly)
+        {
+            if (!_resultsWaitingLogged) _log.Warning($"host: result of picture {_results[0].Picture} not stored yet: the settings cannot be written");
+            _resultsWaitingLogged = true;
+            return;
+        }
+        foreach (var r in _results)
+            _log.Info($"host: result stored by frame {runtime.Time.FrameCount}: picture {r.Picture}, {r.Stars} star(s), {r.GameSeconds:0.0} s");
+        _results.Clear();
+        _resultsWaitingLogged = false;
     }
 
     private InputFrame NextInput(int frame, Rectangle viewport)
@@ -239,29 +265,29 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    // The dump is a report on the run, not part of it: one that fails says so in one line and
+    // leaves the run's exit code as it was.
+    private void DumpSettings(GameRuntime runtime, string dump)
+    {
+        try { SafeFile.WriteAllText(dump, runtime.Settings.ToJson()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            _log.Error($"host: settings cannot be dumped to {dump}: {e.Message}");
+        }
+    }
+
     /// Called once the window has closed: stored settings dumped, then everything released.
     public void Finish()
     {
         foreach (var shot in _screenshots)
             _log.Warning($"host: no screenshot {shot.Path}: frame {shot.Frame} was never drawn");
         if (_options.CheckFrames && !_checker.Report(_log)) ExitCode = 1;
-        if (_options.DumpSettingsPath is { } dump && Runtime != null)
-        {
-            try
-            {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(dump));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                File.WriteAllText(dump, Runtime.Settings.ToJson());
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"host: settings cannot be dumped to {dump}: {e.Message}");
-                ExitCode = 1;
-            }
-        }
+        if (_options.DumpSettingsPath is { } dump && Runtime != null) DumpSettings(Runtime, dump);
         _recorder?.Dispose();
+        // The scenes end first, while drawing and sound still work: a thumbnail still due is
+        // drawn and written as the painting scene goes.
+        Runtime?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
-        Runtime?.Dispose();
     }
 }

@@ -30,7 +30,7 @@ public class AutoplayOptionTests
     }
 }
 
-[Collection(WindowCollection.Name)]
+[Collection(AutoplayCollection.Name)]
 public sealed class AutoplayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tinct-autoplay-").FullName;
@@ -48,5 +48,20 @@ public sealed class AutoplayWindowTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.True(doc.RootElement.GetProperty("Stars_Level_1").GetInt32() >= 2, run.ToString());
         Assert.Equal(2, doc.RootElement.GetProperty("CurrentPuzzle").GetInt32());
+        // The host exits straight after the result; the thumbnail written a moment later is not lost.
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "Mixer", "TargetTexture", "1.png")), run.ToString());
+    }
+
+    [Fact]
+    public void A_result_that_cannot_be_stored_is_not_reported_as_stored()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;   // no window without a display
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "settings.json")); // a folder where the settings go
+        var run = HostProcess.Run("--data-dir", data, "--autoplay", "1-1");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("host: result stored", run.Output);
+        Assert.Contains("host: result of picture 1 not stored yet", run.Output);
+        Assert.True(Directory.Exists(Path.Combine(data, "settings.json")));
     }
 }

@@ -9,7 +9,7 @@ namespace Tinct.Desktop.Tests;
 /// The desktop host as a real process playing by itself (--autoplay) on a real data folder,
 /// killed with SIGKILL at random moments and started again: the settings file always parses, and
 /// every result the host reported as stored is still there after the restart.
-[Collection(WindowCollection.Name)]
+[Collection(DurabilityCollection.Name)]
 public sealed partial class DurabilityTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tinct-durability-").FullName;

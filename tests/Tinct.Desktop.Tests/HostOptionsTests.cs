@@ -71,11 +71,33 @@ public class HostOptionsTests
     [InlineData("--screenshot 10:", "--screenshot \"10:\" is not FRAME:PATH")]
     [InlineData("--scene=", "option --scene needs a value")]
     [InlineData("--replay same.jsonl --record same.jsonl", "--record and --replay name the same file")]
+    [InlineData("--data-dir --whole-frames", "option --data-dir needs a value, not the option \"--whole-frames\"")]
+    [InlineData("--record --frames 3", "option --record needs a value, not the option \"--frames\"")]
+    [InlineData("--dump-settings --debug-log", "option --dump-settings needs a value, not the option \"--debug-log\"")]
+    [InlineData("--autoplay 137-140", "--autoplay \"137-140\" is not FIRST-LAST with picture numbers from 1 to 136")]
+    [InlineData("--autoplay 1-137", "--autoplay \"1-137\" is not FIRST-LAST")]
     public void A_bad_command_line_names_its_problem(string args, string expected)
     {
         HostOptions.Parse(args.Split(' '), out var error);
         Assert.NotNull(error);
         Assert.StartsWith(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir=--odd-but-asked-for", false)]
+    [InlineData("--autoplay 136-136", true)]
+    [InlineData("--debug-log --size 540x960", false)]
+    [InlineData("--frames 10", true)]
+    [InlineData("--screenshot 3:a.png", true)]
+    [InlineData("--replay in.jsonl", true)]
+    [InlineData("--record out.jsonl", false)]
+    public void A_value_given_with_equals_may_start_with_dashes_and_scripted_runs_are_told_apart(string args, bool scripted)
+    {
+        var o = HostOptions.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(scripted, o.Scripted);
+        if (args.StartsWith("--data-dir")) Assert.Equal("--odd-but-asked-for", o.DataDir);
+        if (args.StartsWith("--debug-log")) Assert.True(o.DebugLog);
     }
 
     [Fact]

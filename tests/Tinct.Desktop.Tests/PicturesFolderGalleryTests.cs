@@ -53,6 +53,24 @@ public class PicturesFolderGalleryTests
         Assert.Equal(Path.Combine(home.Path, expected), gallery.PicturesFolder());
     }
 
+    [Theory]
+    [InlineData("Shots", null)]
+    [InlineData("./Shots", null)]
+    [InlineData(null, "Bilder")]
+    public void A_relative_pictures_folder_is_ignored_as_the_xdg_rules_say(string? environment, string? userDirs)
+    {
+        using var home = new Home();
+        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = environment };
+        if (userDirs != null)
+        {
+            var config = Path.Combine(home.Path, ".config");
+            Directory.CreateDirectory(config);
+            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"XDG_PICTURES_DIR=\"{userDirs}\"\n");
+        }
+        var gallery = new PicturesFolderGallery(new MainThreadQueue(), new Log { ToConsole = false }, k => env.GetValueOrDefault(k), home.Path);
+        Assert.Equal(Path.Combine(home.Path, "Pictures"), gallery.PicturesFolder());
+    }
+
     private static void WriteUserDirs(string folder, string pictures)
     {
         Directory.CreateDirectory(folder);

@@ -3,18 +3,36 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --icons | --guidance]
 int? only = null, check = null;
+bool iconsOnly = false, guidanceOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
+    if (args[i] == "--guidance") guidanceOnly = true;
+    else if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N or --check N"); return 2; }
+    else if (args[i] == "--icons") iconsOnly = true;
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N, --icons or --guidance"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
 
 var output = new Output(Output.FindRepoRoot());
+if (iconsOnly)
+{
+    ContentGen.Ui.GameIcon.WriteAll(output);
+    Console.WriteLine($"the game's icon written to {Path.Combine(output.ContentRoot, "icons")} in {ContentGen.Ui.GameIcon.Sizes.Length} sizes");
+    return 0;
+}
+
+// The feedback sounds and the guidance icons alone, leaving every picture and older file as it is.
+if (guidanceOnly)
+{
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
+    ContentGen.Ui.GuidanceIcons.WriteAll(output);
+    Console.WriteLine($"feedback sounds and guidance icons written to {output.ContentRoot}");
+    return 0;
+}
 
 if (check is int checkN)
 {
@@ -52,7 +70,9 @@ if (only == null)
         .Concat(Enumerable.Range(0, ContentGen.Ui.Promos.Count).Select(ContentGen.Ui.Promos.Icon)).ToList();
     Output.WriteFile(Path.Combine(output.RepoRoot, "docs", "ui.png"), PngCodec.Encode(ContentGen.Ui.UiSheet.Build(sprites)));
     ContentGen.Ui.Promos.WriteAll(output);
+    ContentGen.Ui.GameIcon.WriteAll(output);
     ContentGen.Sound.Sounds.WriteAll(output);
+    ContentGen.Sound.FeedbackSounds.WriteAll(output);
 }
 Console.WriteLine($"{numbers.Length - bad} of {numbers.Length} pictures written to {output.ContentRoot}");
 return bad == 0 ? 0 : 1;

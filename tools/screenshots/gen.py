@@ -150,6 +150,12 @@ def play(r, shots):
     a drop falling, a look close up, the result, the finished picture and its share panel."""
     r.wait(60)
     mix(r, SKY, shots, "mixing")
+    # The mix is the sky's color: its recipe under the bowl, the check mark, its name; the
+    # mouse resting on the white dropper shows that one's name.
+    r.frame += 1
+    r.glide(*DROPPERS[4], 10)
+    r.wait(30)
+    shots["bowl"] = r.frame
     sky_strokes(r)
     r.tap(*CLEAR, then=20)
     mix(r, ORANGE)

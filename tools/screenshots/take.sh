@@ -92,7 +92,7 @@ end() { echo $(( $(frame "$1_end") + 5 )); }
 
 # Picture 1 played through: a drop falling, a close look, the result, the share panel.
 run play Painter returning "$(end play)" "3 star(s)" \
-    "$(frame mixing):mixing.png" "$(frame painting):painting.png" \
+    "$(frame mixing):mixing.png" "$(frame bowl):bowl.png" "$(frame painting):painting.png" \
     "$(frame result):result.png" "$(frame share):share.png"
 # The menu shows the picture just painted as its first thumbnail; the next four wear their
 # reference coloring, as if painted well.

@@ -81,8 +81,8 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         if (_effects.TryGetValue(clip, out var effect)) return effect;
         try
         {
-            using var stream = new MemoryStream(clip.Wav, writable: false);
-            effect = SoundEffect.FromStream(stream);
+            // The checked samples alone, never the file's own header.
+            effect = new SoundEffect(clip.Pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
             _effects.Add(clip, effect);
             return effect;
         }

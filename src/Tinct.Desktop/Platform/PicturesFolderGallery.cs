@@ -52,10 +52,11 @@ public sealed class PicturesFolderGallery : IGallery
     /// Where the user keeps pictures.
     public string PicturesFolder()
     {
+        // A relative folder is invalid by the XDG rules and is ignored, wherever it comes from.
         var fromEnvironment = _environment("XDG_PICTURES_DIR");
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return ExpandHome(fromEnvironment.Trim().Trim('"'));
+        if (!string.IsNullOrWhiteSpace(fromEnvironment) && Absolute(ExpandHome(fromEnvironment.Trim().Trim('"'))) is { } env) return env;
         var fromUserDirs = ReadUserDirs();
-        if (fromUserDirs != null) return fromUserDirs;
+        if (fromUserDirs != null && Absolute(fromUserDirs) is { } dirs) return dirs;
         return Path.Combine(_home, "Pictures");
     }
 
@@ -82,6 +83,8 @@ public sealed class PicturesFolderGallery : IGallery
         }
         return null;
     }
+
+    private static string? Absolute(string path) => Path.IsPathRooted(path) ? path : null;
 
     private string ExpandHome(string path)
     {

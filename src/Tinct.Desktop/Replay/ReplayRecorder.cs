@@ -11,6 +11,18 @@ public sealed class ReplayRecorder : IDisposable
 
     public ReplayRecorder(TextWriter writer) => _writer = writer;
 
+    /// Opens the file to record into, or gives the reason it cannot be (a folder, no permission).
+    public static ReplayRecorder? TryOpen(string path, out string? error)
+    {
+        error = null;
+        try { return Open(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--record \"{path}\" cannot be written: {e.Message}";
+            return null;
+        }
+    }
+
     public static ReplayRecorder Open(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,5 +1,6 @@
 using Tinct.Engine.Audio;
 using Tinct.Engine.Pictures;
+using Tinct.Engine.Storage;
 
 namespace Tinct.Engine.Content;
 
@@ -88,7 +89,7 @@ public sealed class ContentStore
     /// warning handed back instead of logged.
     internal static (Picture? Picture, string? Warning) ReadPicture(string full, string path)
     {
-        var bytes = ReadAsset(full, path, out var warning);
+        var bytes = ReadAsset(full, path, out var warning, FileCaps.Picture);
         if (bytes == null) return (null, warning);
         var picture = PngCodec.TryDecode(bytes, path, out var error);
         return picture == null ? (null, NotAPictureWarning(path, error)) : (picture, null);
@@ -130,9 +131,9 @@ public sealed class ContentStore
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next
     /// frame, never inside this call. Reading on the frame boundary rather than on a worker thread
     /// keeps runs repeatable: the same frames see the same files, so replays and screenshots agree.
-    public FileRequest RequestFile(string address)
+    public FileRequest RequestFile(string address, long maxBytes = FileCaps.Picture)
     {
-        var request = new FileRequest(address);
+        var request = new FileRequest(address, maxBytes);
         _requests.Add(request);
         return request;
     }
@@ -152,11 +153,8 @@ public sealed class ContentStore
         var path = address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
         byte[]? data = null;
         string? error = null;
-        try
-        {
-            if (File.Exists(path)) data = File.ReadAllBytes(path);
-            else error = "no such file";
-        }
+        try { data = SafeFile.ReadAllBytes(path, request.MaxBytes); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { error = "no such file"; }
         catch (Exception e) { error = e.Message; }
         request.Finish(data, error);
     }
@@ -175,7 +173,7 @@ public sealed class ContentStore
             _log.Warning($"resource path \"{path}\" refused: it leaves the content folder");
             return null;
         }
-        var bytes = ReadAsset(FullPath(path, extension), path, out var warning);
+        var bytes = ReadAsset(FullPath(path, extension), path, out var warning, FileCaps.ForExtension(extension));
         if (bytes == null)
         {
             _log.Warning(warning!);
@@ -187,15 +185,16 @@ public sealed class ContentStore
     }
 
     /// The file's bytes, or null and the warning to log when it is missing or unreadable.
-    private static byte[]? ReadAsset(string full, string path, out string? warning)
+    /// Only regular files are read, and none larger than its kind may be.
+    private static byte[]? ReadAsset(string full, string path, out string? warning, long maxBytes)
     {
         warning = null;
-        if (!File.Exists(full))
+        try { return SafeFile.ReadAllBytes(full, maxBytes); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             warning = $"resource \"{path}\" not found ({full})";
             return null;
         }
-        try { return File.ReadAllBytes(full); }
         catch (Exception e)
         {
             warning = $"resource \"{path}\" cannot be read: {e.Message}";
@@ -212,9 +211,15 @@ public sealed class ContentStore
 /// A file read in the background; Done on a later frame, with no data for a missing file.
 public sealed class FileRequest
 {
-    internal FileRequest(string address) => Address = address;
+    internal FileRequest(string address, long maxBytes)
+    {
+        Address = address;
+        MaxBytes = maxBytes;
+    }
 
     public string Address { get; }
+    /// A larger file is not read: the request completes with no data and an error.
+    public long MaxBytes { get; }
     public bool IsDone { get; private set; }
     public byte[]? Bytes { get; private set; }
     public string? Error { get; private set; }

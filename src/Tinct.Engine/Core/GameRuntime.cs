@@ -26,7 +26,7 @@ public sealed class GameRuntime : IDisposable
     {
         Log = options.Log ?? new Log();
         DataFolder = options.DataFolder;
-        if (options.WriteLogFile) Log.OpenFile(Storage.DataFolder.LogFile(DataFolder));
+        if (options.LogFileName != null) Log.OpenFile(Path.Combine(DataFolder, options.LogFileName));
         Time = new GameTime();
         Input = new InputState();
         Screen = new Screen();
@@ -40,7 +40,11 @@ public sealed class GameRuntime : IDisposable
         Content = new ContentStore(options.ContentRoot, Log, MainThread);
         Audio = options.Audio ?? new SilentAudio();
         Render = options.Render ?? new SoftwareRenderServices(Screen);
-        Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json"), Log);
+        // Temporary files a killed run left behind are ours to clear, before anything is written.
+        int orphans = SafeFile.RemoveOrphans(DataFolder, ProcessStart.Utc);
+        if (orphans > 0) Log.Info($"removed {orphans} temporary file(s) left by an earlier run in {DataFolder}");
+        // Failed writes wait in frame time, so a run behaves the same however fast it steps.
+        Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json"), Log, () => Time.RealTime);
         Settings.Load();
     }
 
@@ -124,7 +128,7 @@ public sealed class GameRuntime : IDisposable
     {
         try { Scenes.UnloadAll(); }
         catch (Exception e) { Log.Error($"tearing the scenes down failed: {e}"); }
-        Settings.SaveIfChanged();
+        Settings.Flush();
         Log.Dispose();
         if (_current.Value == this) _current.Value = null;
     }
@@ -137,6 +141,6 @@ public sealed class RuntimeOptions
     public Log? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IRenderServices? Render { get; init; }
-    /// Also write the log to tinct.log in the data folder (the desktop host does; tests need not).
-    public bool WriteLogFile { get; init; }
+    /// A file in the data folder the log is also written to; null writes none.
+    public string? LogFileName { get; init; }
 }

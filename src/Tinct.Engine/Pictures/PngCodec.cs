@@ -8,11 +8,17 @@ public static class PngCodec
 {
     private static readonly object GeneralDecoderGate = new();
 
-    /// Decodes a PNG (or any format the decoder knows) into a picture; null with a reason when it cannot.
-    public static Picture? TryDecode(byte[] data, string name, out string? error)
+    /// The widest and tallest picture decoded unless the caller allows less: a 16000 x 16000
+    /// picture compresses into a few hundred kilobytes and decodes into a gigabyte.
+    public const int MaxPictureSide = 4096;
+
+    /// Decodes a PNG (or any format the decoder knows) into a picture; null with a reason when it
+    /// cannot. The header is read first: a picture wider or taller than maxSide is refused unread.
+    public static Picture? TryDecode(byte[] data, string name, out string? error, int maxSide = MaxPictureSide)
     {
         error = null;
         if (data.Length == 0) { error = "the file is empty"; return null; }
+        if (!FitsSize(data, maxSide, out error)) return null;
         if (PngFastDecoder.TryDecode(data, name) is { } common) return common;
         try
         {
@@ -30,6 +36,32 @@ public static class PngCodec
             error = e.Message;
             return null;
         }
+    }
+
+    private static bool FitsSize(byte[] data, int maxSide, out string? error)
+    {
+        error = null;
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException)
+        {
+            info = null;
+        }
+        if (info is not { } header)
+        {
+            error = "the file is not a picture the decoder knows";
+            return false;
+        }
+        if (header.Width <= 0 || header.Height <= 0 || header.Width > maxSide || header.Height > maxSide)
+        {
+            error = $"the picture is {header.Width} x {header.Height} pixels, more than the {maxSide} x {maxSide} allowed here";
+            return false;
+        }
+        return true;
     }
 
     /// Compiles the decoder and loads zlib on a background thread, once per process, so that the

@@ -11,6 +11,7 @@ public abstract class Component
     private SceneObject? _owner;
     public bool Enabled = true;
     internal bool Awoken, Started, Destroyed;
+    private GameTime? _heldTime;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
     public Transform Transform => Owner.Transform;
@@ -46,6 +47,8 @@ public abstract class Component
             scene.Runtime.Routines.StopAll(this);
             scene.Runtime.Scheduler.CancelAll(this);
         }
+        // A hold outlives no holder: game time belongs to the runtime and goes on across scenes.
+        ReleaseGameTime();
         if (Awoken) OnDestroy();
     }
 
@@ -57,6 +60,27 @@ public abstract class Component
     public Routine StartRoutine(IEnumerable<Wait> steps) => Runtime.Routines.Start(this, steps);
     public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    // ---- game-time holds ----
+
+    /// Stops game time while this component holds it, whatever the time scale: for whatever
+    /// covers the game so that the player cannot play (a panel over the picture, a video). Holds
+    /// of several components add up; game time runs again when the last one lets go. Holding
+    /// twice counts once. The hold ends with ReleaseGameTime or when the component is destroyed.
+    public void HoldGameTime()
+    {
+        _heldTime ??= Time;
+        _heldTime.Holds.Hold(this);
+    }
+
+    public void ReleaseGameTime()
+    {
+        _heldTime?.Holds.Release(this);
+        _heldTime = null;
+    }
+
+    /// True between HoldGameTime and ReleaseGameTime (or the component's end).
+    public bool HoldsGameTime => _heldTime?.Holds.IsHeldBy(this) ?? false;
 
     // ---- delayed calls by name ----
 

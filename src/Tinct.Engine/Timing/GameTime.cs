@@ -6,7 +6,7 @@ public sealed class GameTime
     public const float FixedStep = 1f / 60f;
     private float _timeScale = 1f;
 
-    /// Game seconds of the current frame (real step times the time scale).
+    /// Game seconds of the current frame (real step times the time scale; 0 while held).
     public float DeltaTime { get; private set; }
     /// Real seconds of the current frame, whatever the time scale.
     public float UnscaledDeltaTime { get; private set; }
@@ -23,6 +23,9 @@ public sealed class GameTime
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// Holders that stop game time while any of them is up, whatever the time scale.
+    public GameTimeHolds Holds { get; } = new();
+
     /// True from the start of a step to its end; work started outside counts as the end of the last frame.
     public bool InFrame { get; private set; }
 
@@ -30,7 +33,7 @@ public sealed class GameTime
     {
         InFrame = true;
         UnscaledDeltaTime = FixedStep;
-        DeltaTime = FixedStep * _timeScale;
+        DeltaTime = Holds.IsHeld ? 0f : FixedStep * _timeScale;
         Time += DeltaTime;
         RealTime += UnscaledDeltaTime;
     }

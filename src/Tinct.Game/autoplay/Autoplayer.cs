@@ -95,11 +95,6 @@ public sealed partial class Autoplayer
         result(condition());
     }
 
-    private IEnumerable<bool> Idle(int frames)
-    {
-        for (int i = 0; i < frames; i++) yield return true;
-    }
-
     private Vector2 ScreenCentreOf(SceneObject ui)
     {
         var (min, max) = ui.RectOf().WorldRect;

@@ -100,7 +100,7 @@ public static class PaintPlan
                 if (radius == SmallRadius) KeepNearUncovered(centre, colorOf, k, covered, width, height, radius - 1);
                 var missing = new bool[n];
                 for (int p = 0; p < n; p++) missing[p] = colorOf[p] == k && !covered[p];
-                foreach (var piece in Pieces(centre, width, height, radius))
+                foreach (var piece in Pieces(centre, width, height))
                 {
                     var path = PathPlanner.Sweep(piece, missing, width, height, radius);
                     if (path.Count == 0) continue;
@@ -151,7 +151,7 @@ public static class PaintPlan
     }
 
     /// Connected groups of centres (8 neighbours), largest first, each as its pixel indexes.
-    private static List<List<int>> Pieces(bool[] centre, int width, int height, int radius)
+    private static List<List<int>> Pieces(bool[] centre, int width, int height)
     {
         var seen = new bool[centre.Length];
         var pieces = new List<List<int>>();

@@ -14,6 +14,8 @@ public sealed class Share : Component
     public const float FilePollSeconds = 0.05f;
     public const string ShareTextStart = "Mix Colors and Paint it. Challenge Your Friends";
 
+    public const string ShareFailedToast = "Picture  Could  Not  Be  Shared";
+
     public string ScreenshotName = "screenshot.png";
     public string Google_URL = "";
     public string AppStore_URL = "";
@@ -34,7 +36,12 @@ public sealed class Share : Component
             return;
         }
         var path = DataFolder + "/" + ScreenshotName;
-        if (!TryDelete(path)) return;
+        _failedWrite = null;
+        if (!TryDelete(path))
+        {
+            TellFailure();
+            return;
+        }
         if (texture == null) StartRoutine(CaptureScreenInto(path));
         else if (!TryWrite(path, texture)) return;
         StartRoutine(delayedShare(path));
@@ -48,6 +55,8 @@ public sealed class Share : Component
         if (capture == null)
         {
             Log.Warning("no frame to capture for sharing yet");
+            _failedWrite = path;
+            TellFailure();
             yield break;
         }
         TryWrite(path, capture);
@@ -55,7 +64,11 @@ public sealed class Share : Component
 
     public IEnumerable<Wait> delayedShare(string screenShotPath)
     {
-        while (!File.Exists(screenShotPath)) yield return Wait.Seconds(FilePollSeconds);
+        while (!File.Exists(screenShotPath))
+        {
+            if (_failedWrite == screenShotPath) yield break; // nothing will come: the player was told
+            yield return Wait.Seconds(FilePollSeconds);
+        }
         GamePlatform.ShareSheet.Share(screenShotPath, AppIdentity.ProductName, ShareText());
     }
 
@@ -76,9 +89,13 @@ public sealed class Share : Component
         Save_Screenshot(capture);
     }
 
+    /// The separators are written out, so no culture can put its own time separator into a name.
+    public static string CaptureFileName(DateTime now, string screenshotName) =>
+        now.ToString("dd'-'MM'-'yyyy'_'HH':'mm':'ss", CultureInfo.InvariantCulture) + "_" + screenshotName;
+
     public void Save_Screenshot(Picture screenshot)
     {
-        var name = GameContext.Of(Runtime).Services.Now!().ToString("dd-MM-yyyy_HH:mm:ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName;
+        var name = CaptureFileName(GameContext.Of(Runtime).Services.Now!(), ScreenshotName);
         if (!PathNames.IsPlainName(ScreenshotName))
         {
             Log.Error($"screen capture name \"{name}\" would leave the data folder; not saved");
@@ -125,18 +142,30 @@ public sealed class Share : Component
         }
     }
 
+    // Written like every other file (a temporary file, then renamed), so a full disk leaves no
+    // empty picture to share; a failure is the player's to know.
     private bool TryWrite(string path, Picture picture)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, PngCodec.Encode(picture));
+            SafeFile.WriteAllBytes(path, PngCodec.Encode(picture));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"could not write {path}: {e.Message}");
+            _failedWrite = path;
+            TellFailure();
             return false;
         }
+    }
+
+    private string? _failedWrite;
+
+    private void TellFailure()
+    {
+        var toasts = Get<Puzzle.RegionsManager>() ?? Scene.Find<Puzzle.RegionsManager>();
+        if (toasts != null) toasts.showToast(ShareFailedToast);
+        else Log.Warning($"no toast box for \"{ShareFailedToast}\"");
     }
 }

@@ -7,7 +7,7 @@ namespace Tinct.Game.Fx;
 /// The game's music and short sounds, on the long-lived "GameSounds" object. Source 0 plays the
 /// short sounds, source 1 the music. The player's "sound" and "music" switches are read at every
 /// call, so a change takes effect with the next sound.
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public List<AudioClip?> allClips = new();
     public AudioSource[] allAudios = Array.Empty<AudioSource>();
@@ -21,9 +21,23 @@ public sealed class SoundManager : Component
     private const int EffectsSource = 0;
     private const int MusicSource = 1;
 
+    /// The sources' own volumes (the template's mix), which the sound volume scales.
+    private float[] _mixVolumes = Array.Empty<float>();
+    private float _soundVolume = 1f;
+
+    /// The volume of every short sound (clicks, jingles, the action sounds and the brush loop),
+    /// 0..1, on top of each source's own mix; the music has a volume of its own. 1 plays the
+    /// sounds as mixed.
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     protected override void Start()
     {
         allAudios = Owner.GetAll<AudioSource>().ToArray();
+        _mixVolumes = allAudios.Select(a => a.Volume).ToArray();
         GameContext.Of(Runtime).Sounds = this;
         playBgSound();
     }
@@ -34,18 +48,19 @@ public sealed class SoundManager : Component
         if (game.Sounds == this) game.Sounds = null;
     }
 
-    /// Plays clip soundIndex on the effects source if its switch allows: clicks (0, 1) follow
-    /// "sound", the jingles (2, 3) follow "music"; any other index never plays.
+    /// Plays clip soundIndex if its switch allows: clicks (0, 1) and the action sounds (Sounds.Drop
+    /// on) follow "sound", the jingles (2, 3) follow "music"; any other index never plays. The
+    /// chimes have a voice of their own; everything else plays on the effects source.
     public void playSound(int soundIndex)
     {
         bool allowed = soundIndex switch
         {
             Sounds.Click or Sounds.SoftClick => GameConfig.getRegionProgress("sound") == 0,
             Sounds.Success or Sounds.Failure => GameConfig.getRegionProgress("music") == 0,
-            _ => false,
+            _ => Sounds.IsAction(soundIndex) && GameConfig.getRegionProgress("sound") == 0,
         };
         if (!allowed) return;
-        var source = Source(EffectsSource);
+        var source = Source(VoiceFor(soundIndex)) ?? Source(EffectsSource);
         if (source == null) return;
         if (soundIndex >= allClips.Count)
         {
@@ -55,7 +70,17 @@ public sealed class SoundManager : Component
         // A missing clip is skipped quietly: its asset was reported when it failed to load.
         var clip = allClips[soundIndex];
         if (clip == null) return;
+        PlayOn(source, clip, loop: false);
+    }
+
+    /// Every short sound starts here, at its source's mix times the sound volume.
+    private void PlayOn(AudioSource source, AudioClip clip, bool loop)
+    {
+        int index = Array.IndexOf(allAudios, source);
+        float mix = index >= 0 && index < _mixVolumes.Length ? _mixVolumes[index] : source.Volume;
+        source.Volume = mix * _soundVolume;
         source.Clip = clip;
+        source.Loop = loop;
         source.Play();
     }
 

@@ -70,7 +70,7 @@ public sealed partial class MainUiHandler
         var painted = new PaintedThumbnails();
         for (int i = 0; i < count; i++)
         {
-            var request = Runtime.Content.RequestFile("file://" + PaintedFile(category, i + 1));
+            var request = Runtime.Content.RequestFile("file://" + PaintedFile(category, i + 1), FileCaps.Thumbnail);
             painted.Add(request);
             StartRoutine(LoadSingleImage(request, i, generation, category, painted));
         }
@@ -122,10 +122,12 @@ public sealed partial class MainUiHandler
         {
             string? error;
             if (painted != null) (texture, error) = painted.Take(request);
-            else texture = PngCodec.TryDecode(request.Bytes!, request.Address, out error);
+            else texture = PngCodec.TryDecode(request.Bytes!, request.Address, out error, PaintedThumbnails.MaxSide);
             if (texture == null)
                 Log.Warning($"menu: painted picture {request.Address} is not readable ({error}); showing the packaged thumbnail");
         }
+        else if (request.Error is { } why && why != "no such file")
+            Log.Warning($"menu: painted picture {request.Address} is not readable ({why}); showing the packaged thumbnail");
         texture ??= Runtime.Content.LoadPicture(category + "/Small/" + (image_index + 1));
 
         var icons = GameConfig.regionIcons;
@@ -143,7 +145,8 @@ public sealed partial class MainUiHandler
         var icons = GameConfig.regionIcons ?? Array.Empty<Picture?>();
         int n = icons.Length;
         adCounter = 0;
-        int currentPuzzle = GameConfig.CurrentPuzzle;
+        // Picture 1 is open whatever the stored value says (0 or below would lock them all).
+        int currentPuzzle = Math.Max(1, GameConfig.CurrentPuzzle);
 
         for (int i = 0, p = 0; p < n || i == 0; i++)
         {

@@ -9,6 +9,9 @@ namespace Tinct.Game.Menu;
 /// order, each waiting only for its own.
 internal sealed class PaintedThumbnails
 {
+    /// A painted thumbnail is written 256 x 256; anything larger is not ours and is not decoded.
+    public const int MaxSide = Puzzle.RegionsManager.ThumbnailSide;
+
     private readonly List<FileRequest> _waiting = new();
     private readonly Dictionary<FileRequest, Task<Decoded>> _decoding = new();
 
@@ -38,7 +41,7 @@ internal sealed class PaintedThumbnails
 
     private static Decoded Decode(FileRequest request)
     {
-        var picture = PngCodec.TryDecode(request.Bytes!, request.Address, out var error);
+        var picture = PngCodec.TryDecode(request.Bytes!, request.Address, out var error, MaxSide);
         return new Decoded(picture, error);
     }
 }

@@ -4,6 +4,7 @@ using Tinct.Engine.Physics;
 using Tinct.Engine.Timing;
 using Tinct.Engine.Tweening;
 using Tinct.Engine.Ui;
+using Tinct.Game.Fx;
 using Tinct.Game.Paint;
 using Tinct.Game.Puzzle;
 using Tinct.Game.State;
@@ -27,6 +28,10 @@ public sealed class ColorMixer : Component
     public SceneObject? ShadowDropper1;
     public SceneObject? ShadowDropper2;
     public SceneObject? HintButton;
+
+    /// Raised when a drop has landed and the bowl shows its new mix, and when the bowl is
+    /// cleared: the recipe, the match badge and the color name follow it.
+    public event Action? BowlChanged;
 
     /// The drop falls this far (local units) into the bowl.
     private static readonly Vector3 DropFall = new(0, -60, 0);
@@ -114,6 +119,8 @@ public sealed class ColorMixer : Component
                 : Dropper?.GetChild(0).Get<UiImage>()?.Color ?? MixRules.Mean(allColors);
             if (mPaintInstance != null) mPaintInstance.paintColor = MixRules.PaintColor(ColorPalate.Color);
         }
+        SoundManager.instance?.playSound(Sounds.Drop);
+        BowlChanged?.Invoke();
 
         if (PaintDrop != null)
             Runtime.Tweens.ScaleTo(PaintDrop, new TweenRequest { Scale = Vector3.Zero, Time = 0.2f });
@@ -125,5 +132,6 @@ public sealed class ColorMixer : Component
     {
         allColors.Clear();
         if (ColorPalate != null) ColorPalate.Color = EmptyBowl;
+        BowlChanged?.Invoke();
     }
 }

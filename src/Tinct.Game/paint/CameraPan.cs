@@ -42,7 +42,7 @@ public sealed class CameraPan : Component
     /// two frames that contradict it.
     public void zoomingAndPanning()
     {
-        Log.Info("zoomingAndPanning");
+        Log.Debug("zoomingAndPanning");
         var t0 = Input.GetTouch(0);
         var t1 = Input.GetTouch(1);
         var cur = new[] { t0.Position, t1.Position };

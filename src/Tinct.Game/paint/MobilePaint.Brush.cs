@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Tinct.Engine;
+using Tinct.Game.Fx;
 
 namespace Tinct.Game.Paint;
 
@@ -82,6 +83,7 @@ public sealed partial class MobilePaint
             {
                 DrawCircle((int)pixelUV.X, (int)pixelUV.Y);
                 textureNeedsUpdate = _brushUpdate = true;
+                SoundManager.instance?.Brushing();
             }
         }
         if (input.PointerPressed)
@@ -95,6 +97,7 @@ public sealed partial class MobilePaint
             DrawLine(pixelUVOld, pixelUV);
             pixelUVOld = pixelUV;
             textureNeedsUpdate = _brushUpdate = true;
+            SoundManager.instance?.Brushing();
         }
     }
 

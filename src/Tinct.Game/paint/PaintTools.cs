@@ -22,6 +22,8 @@ public sealed class PaintTools : Component
     public UiText? FillCount;
     public Color ButtonColor = new(0.35f, 0.62f, 0.90f, 1f);
     public Color GreyedColor = new(0.78f, 0.78f, 0.80f, 1f);
+    // A greyed button's icon goes dark grey: still readable on the pale grey, plainly not on.
+    public Color GreyedIconColor = new(0.36f, 0.36f, 0.40f, 1f);
     public Color ArmedColor = new(1f, 0.80f, 0.20f, 1f);
 
     private int _shownCount = -1;
@@ -104,5 +106,6 @@ public sealed class PaintTools : Component
         if (button == null) return;
         button.Interactable = enabled;
         if (button.Get<UiImage>() is { } image) image.Color = enabled ? ButtonColor : GreyedColor;
+        if (button.Owner.Find("Icon")?.Get<UiImage>() is { } icon) icon.Color = enabled ? Scenes.Theme.LabelOn(ButtonColor) : GreyedIconColor;
     }
 }

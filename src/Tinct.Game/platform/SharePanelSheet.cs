@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
+using Tinct.Engine.Storage;
 using Tinct.Engine.Ui;
 using Tinct.Game.Scenes;
 
@@ -43,7 +44,7 @@ public sealed class SharePanelSheet : IShareSheet
     {
         try
         {
-            var picture = PngCodec.TryDecode(File.ReadAllBytes(filePath), Path.GetFileName(filePath), out var error);
+            var picture = PngCodec.TryDecode(SafeFile.ReadAllBytes(filePath, FileCaps.Picture), Path.GetFileName(filePath), out var error);
             if (picture == null) _runtime.Log.Warning($"share panel: {filePath} is not a readable picture: {error}");
             return picture;
         }

@@ -24,9 +24,28 @@ public sealed partial class RegionsManager
     {
         GameConfig.zoomPanEnable = false;
         var canvas = mPaintInstance?.Owner ?? Owner;
-        StartRoutine(MoveOverSpeed(canvas, targetPosition, CameraMoveSpeed));
+        var (moved, end) = PanMoveFor(canvas, targetPosition);
+        StartRoutine(MoveOverSpeed(moved, end, CameraMoveSpeed));
         float size = Camera.Main(Scene)?.OrthographicSize ?? targetZoom;
         StartRoutine(MoveOverSize(new Vector3(size, 0, 0), new Vector3(targetZoom, 0, 0), CameraMoveSpeed));
+    }
+
+    /// Two-finger panning moves the canvas's container, not the canvas. Were the reset to move
+    /// the canvas itself, the container's pan and the canvas's own offset would add up, and the
+    /// next pan would push the canvas off screen, up to twice the pan bounds. So the container
+    /// moves, to where it puts the canvas on the target.
+    private (SceneObject Moved, Vector3 End) PanMoveFor(SceneObject canvas, Vector3 target)
+    {
+        var container = Scene.Find<Paint.CameraPan>()?.Container;
+        if (container == null || !IsInside(canvas, container)) return (canvas, target);
+        return (container, container.Transform.Position + (target - canvas.Transform.Position));
+    }
+
+    private static bool IsInside(SceneObject obj, SceneObject container)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+            if (o == container) return true;
+        return false;
     }
 
     public IEnumerable<Wait> MoveOverSpeed(SceneObject objectToMove, Vector3 end, float speed)

@@ -15,17 +15,35 @@ public sealed partial class RegionsManager
     public const string VideoNotAvailableToast = "Video  Not  Available";
     public const string IncompleteVideoToast = "Watch  Complete  Video To Get Reward";
     public const string BonusToast = "Congrats! +15 seconds added";
+    public const int LastSecondsTicking = 10;
 
     /// Set when a continued picture put back its seconds: its first second then takes a whole
     /// second, as it would have had the player never left.
     public bool countdownResumed;
 
+    private bool _countdownStarted;
+    private bool _bonusOfferOpen;
+
+    /// Starts the countdown and its pulses, once per picture: a second start (two answers of the
+    /// rate panel, say) would run a second countdown beside the first.
     public void StartTimer()
     {
-        InvokeRepeating(TimeCountName, TimeCount, countdownResumed ? 1f : 0f, 1f);
+        if (_countdownStarted)
+        {
+            Log.Info("countdown already started for this picture; a second start is ignored");
+            return;
+        }
+        _countdownStarted = true;
+        RunCountdown(countdownResumed ? 1f : 0f);
         foreach (var pulsing in new[] { TimeBonus, DoneeButton })
             if (pulsing != null) Pulse(pulsing, 1f);
         GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);
+    }
+
+    /// The one repeated tick: scheduling it again while it runs would count twice as fast.
+    private void RunCountdown(float firstTick = 0f)
+    {
+        if (!IsInvoking(TimeCountName)) InvokeRepeating(TimeCountName, TimeCount, firstTick, 1f);
     }
 
     private void Pulse(SceneObject obj, float time) =>
@@ -39,6 +57,8 @@ public sealed partial class RegionsManager
         TimeNow--;
         if (TimerSlider != null) TimerSlider.Value = TimeNow;
         if (TimeText != null) TimeText.Text = TimeNow.ToString();
+        // The last ten seconds tick, so a player busy painting hears the time running out.
+        if (TimeNow is > 0 and <= LastSecondsTicking) SoundManager.instance?.playSound(Sounds.Tick);
         if (TimeNow > 0) return;
         CancelInvoke(TimeCountName);
         SelfDone = false;
@@ -53,6 +73,7 @@ public sealed partial class RegionsManager
             GetBonusTime.SetActive(true);
             SlideTo(GetBonusTime, CenterOfScreen, 1f);
         }
+        _bonusOfferOpen = true;
         CancelInvoke(TimeCountName);
         SoundManager.instance?.playSound(Sounds.Click);
         GameConfig.zoomPanEnable = false;
@@ -93,10 +114,18 @@ public sealed partial class RegionsManager
         RewardedVideos.Unsubscribe(rewardTime);
     }
 
+    /// Closes the offer once: its buttons stay under the pointer while it slides away, and a
+    /// second "No thanks" then must neither start the countdown again nor slide the result twice.
     public void hideGetBonusTimePanel()
     {
+        if (!_bonusOfferOpen)
+        {
+            Log.Info("bonus-time offer already closing; the answer is ignored");
+            return;
+        }
+        _bonusOfferOpen = false;
         if (GetBonusTime != null) SlideTo(GetBonusTime, OutOfScreen, 1f, onComplete: hideGetBonusTime);
-        if (TimeNow > 0) InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
+        if (TimeNow > 0) RunCountdown();
         SoundManager.instance?.playSound(Sounds.Click);
         if (TimeNow <= 0 && PuzzleCompletionPanel != null)
         {

@@ -16,6 +16,7 @@ public sealed partial class RegionsManager
 {
     public const int ThumbnailSide = 256;
     public const string GallerySavedToast = "Image   saved   in   Phone   Gallery";
+    public const string GallerySaveFailedToast = "Picture  Could  Not  Be  Saved";
     /// The canvas's backdrop: unpainted, transparent pixels read as paper white.
     public static readonly Color32 ExportBackdrop = new(255, 255, 255, 255);
 
@@ -23,11 +24,12 @@ public sealed partial class RegionsManager
     public IEnumerable<Wait> combineTextures(int Mode)
     {
         moveCamera(camDefaultPos, camDefaultSize);
+        if (Mode == 0) _thumbnailDue = true;
         yield return Wait.Seconds(0.25f);
         switch (Mode)
         {
             case 0:
-                WriteThumbnail();
+                if (_thumbnailDue) WriteThumbnail();
                 break;
             case 1:
                 if (RebuildCombinedTexture() is { } shared) ShareComponent()?.ShareScreenshotWithText(shared);
@@ -49,7 +51,18 @@ public sealed partial class RegionsManager
         StartRoutine(combineTextures(mode != 0 ? 2 : 1));
     }
 
-    public void OnScreenshotSaved(string? status) => showToast(GallerySavedToast);
+    /// The gallery's answer: no error text means the picture is there. A failed save (a full
+    /// disk, a folder we may not write) must not be reported as saved.
+    public void OnScreenshotSaved(string? status)
+    {
+        if (string.IsNullOrEmpty(status))
+        {
+            showToast(GallerySavedToast);
+            return;
+        }
+        Log.Warning("gallery save failed: " + status);
+        showToast(GallerySaveFailedToast);
+    }
 
     public void ShareGame()
     {
@@ -73,8 +86,18 @@ public sealed partial class RegionsManager
         return share;
     }
 
+    // A thumbnail still waiting when the scene ends (the game closed, or the player left at once)
+    // is written now: the canvas keeps its pixels until the scene is gone.
+    private bool _thumbnailDue;
+
+    private void WriteDueThumbnail()
+    {
+        if (_thumbnailDue) WriteThumbnail();
+    }
+
     private void WriteThumbnail()
     {
+        _thumbnailDue = false;
         var canvas = CanvasPicture();
         if (canvas == null)
         {

@@ -40,14 +40,8 @@ public sealed partial class RegionsManager
 
     public void videoCallback(bool isCompleted)
     {
-        // The report may arrive after the scene was left: the earned hints are still stored,
-        // but there is no label or toast box left to show them in.
-        if (IsDestroyed)
-        {
-            if (isCompleted) GameConfig.setUserHints(clickedUserHint, HintReward(clickedUserHint));
-            RewardedVideos.Unsubscribe(videoCallback);
-            return;
-        }
+        // Never called once the scene is gone: the video covers the scene until it closes, and
+        // the mediation drops a registration whose receiver went away with its scene.
         if (isCompleted)
         {
             int amount = HintReward(clickedUserHint);
@@ -71,7 +65,7 @@ public sealed partial class RegionsManager
         var ids = AdIds.instance;
         if (ids == null)
         {
-            if (!IsDestroyed) Log.Warning("no ad identifiers in the game; hint reward counts as 0");
+            Log.Warning("no ad identifiers in the game; hint reward counts as 0");
             return 0;
         }
         return hintType switch

@@ -69,7 +69,10 @@ public sealed partial class RegionsManager
             }
         }
         if (DroppersPanel != null) SlideTo(DroppersPanel, ShowDropper, 0.5f, ignoreTimeScale: true);
-        Time.TimeScale = 1f;
+        // The spend stopped game time for its half second; a pause that came meanwhile keeps it
+        // stopped until Resume.
+        if (!IsPaused) Time.TimeScale = 1f;
+        else Log.Info("magic dropper spend ended under the pause panel; game time stays stopped");
         SoundManager.instance?.playSound(Sounds.Success);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class RegionsManager
             SlidePausePanel(CenterOfScreen, onArrived: null);
         }
         Time.TimeScale = 0f;
+        TakeInputForPause();
         GameConfig.zoomPanEnable = false;
         if (mPaintInstance != null) mPaintInstance.enableMouse = false;
         SoundManager.instance?.playSound(Sounds.Click);
@@ -31,8 +32,7 @@ public sealed partial class RegionsManager
     {
         if (PausePanel != null) SlidePausePanel(OutOfScreen, HidePausePanel);
         Time.TimeScale = 1f;
-        GameConfig.zoomPanEnable = true;
-        if (mPaintInstance != null) mPaintInstance.enableMouse = true;
+        GiveBackInputAfterPause();
         SoundManager.instance?.playSound(Sounds.Click);
     }
 

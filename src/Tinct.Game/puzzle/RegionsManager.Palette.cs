@@ -22,6 +22,7 @@ public sealed partial class RegionsManager
     protected override void OnDestroy()
     {
         if (picker != null) picker.ColorChanged -= palletColorChanged;
+        WriteDueThumbnail();
     }
 
     /// A tap on a color button: the first tap selects it and paints with its color, a tap on the

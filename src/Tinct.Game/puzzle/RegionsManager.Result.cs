@@ -80,6 +80,7 @@ public sealed partial class RegionsManager
         if (currentStar < Stars.Count && Stars[currentStar].ChildCount > 0)
             ScaleTo(Stars[currentStar].GetChild(0), Vector3.One, 0.5f);
         SoundManager.instance?.playSound(Sounds.Click);
+        SoundManager.instance?.playSound(Sounds.Star);
         currentStar++;
         if (currentStar < TotalStars) StartRoutine(ShowStars(currentStar, TotalStars));
     }

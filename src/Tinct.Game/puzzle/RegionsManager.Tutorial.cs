@@ -100,6 +100,6 @@ public sealed partial class RegionsManager
     {
         overlay?.SetActive(false);
         tutorialPanel?.SetActive(false);
-        panelAction(true);
+        GiveBackInputAfterHelp();
     }
 }

@@ -232,20 +232,14 @@ public sealed class WorkKeeper : Component
         byte[] bytes;
         try
         {
-            var info = new FileInfo(_path);
-            if (!info.Exists) return null;
-            // Only a file of our own is read: a link may point anywhere.
-            if (info.LinkTarget != null)
-            {
-                Refuse("it is a link, not a work file");
-                return null;
-            }
-            if (info.Length > CanvasWork.MaxFileBytes)
-            {
-                Refuse($"{info.Length} bytes, more than a work file can be");
-                return null;
-            }
-            bytes = File.ReadAllBytes(_path);
+            if (!File.Exists(_path)) return null;
+            // Only a regular file of a work file's size is read (not a FIFO, a device or a giant).
+            bytes = SafeFile.ReadAllBytes(_path, CanvasWork.MaxFileBytes);
+        }
+        catch (UnsafeFileException e)
+        {
+            Refuse(e.Message);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -267,7 +261,7 @@ public sealed class WorkKeeper : Component
     {
         try
         {
-            var aside = SafeFile.MoveAside(_path, problem);
+            var aside = SafeFile.MoveAside(_path);
             Log.Warning($"picture {_picture}: saved work {_path} refused ({problem}); moved aside to {aside}; the picture starts fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,6 +4,7 @@ using Tinct.Engine.Ui;
 using Tinct.Game.Ads;
 using Tinct.Game.Fx;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
@@ -27,6 +28,7 @@ public static class MainScene
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
+        canvas.Add<State.SettingsToasts>().show = message => menu.StartRoutine(menu.showToast(message));
         Backdrops.AddDriftingBackground(canvas);
         canvas.Add<AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
@@ -57,7 +59,7 @@ public static class MainScene
         var header = canvas.AddRect("Header", new Vector2(0.5f, 1), new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
         header.WithImage(Theme.Accent, raycast: false);
         header.AddRect("Title", Widgets.Centre, new Vector2(0, 18), new Vector2(900, 130))
-              .WithText("Tinct", 110, Color.White, bold: true);
+              .WithText(AppIdentity.ProductName, 110, Color.White, bold: true);
         header.AddRect("Subtitle", Widgets.Centre, new Vector2(0, -62), new Vector2(900, 60))
               .WithText("Pick a picture to paint", 42, Theme.Background);
     }

@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Content;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 
 namespace Tinct.Game.Scenes;
 
@@ -36,9 +37,10 @@ internal static class MainScenePanels
         return panel;
     }
 
+    /// An ink cross in the card's corner: the white sprite would vanish on the white card.
     private static void CloseButton(SceneObject panel, ContentStore content, MainUiHandler menu) =>
         MenuWidgets.IconButton(panel, content, "Close", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(90, 90),
-            "close", Theme.AccentDark, menu.onChoiceCloseClick);
+            "close", Theme.Ink, menu.onChoiceCloseClick).Get<UiImage>()!.Color = Theme.Ink;
 
     private static SceneObject RatePanel(SceneObject canvas, ContentStore content, MainUiHandler menu)
     {
@@ -48,7 +50,7 @@ internal static class MainScenePanels
         // The star sprite is white, like the panel: the stars wear the gold themselves.
         for (int i = 0; i < 5; i++)
             MenuWidgets.Icon(stars.AddRect("Star" + i, Widgets.Centre, new Vector2((i - 2) * 115, 0), new Vector2(100, 100)),
-                content, "star", Theme.Gold).Color = Theme.Gold;
+                content, "star", Theme.StarGold).Color = Theme.StarGold;
         Widgets.TextButton(panel, content, "RateNow", new Vector2(-200, -250), new Vector2(360, 140), "Rate Now",
             Theme.Accent, () => menu.onRatePanelClick(0));
         Widgets.TextButton(panel, content, "Later", new Vector2(200, -250), new Vector2(360, 140), "Later",
@@ -108,7 +110,7 @@ internal static class MainScenePanels
         box.AddRect("Status", Widgets.Centre, new Vector2(0, -160), new Vector2(760, 90))
            .WithText("Loading . . .", 56, Theme.Ink);
         box.AddRect("Title", Widgets.Centre, new Vector2(0, 140), new Vector2(900, 200))
-           .WithText("Tinct", 160, Theme.Accent, bold: true);
+           .WithText(AppIdentity.ProductName, 160, Theme.Accent, bold: true);
         panel.SetActive(false);
         return (panel, fill);
     }

@@ -45,8 +45,8 @@ internal static class MainSceneTemplates
         for (int i = 0; i < 3; i++)
         {
             var star = stars.AddRect("Star" + i, Widgets.Centre, new Vector2((i - 1) * 78, 0), new Vector2(66, 66));
-            // The star sprite is white and the card is white: the star wears the gold itself.
-            MenuWidgets.Icon(star, starSprite, Theme.Gold).Color = Theme.Gold;
+            // The star sprite is white and the card is white: the star wears a deep gold itself.
+            MenuWidgets.Icon(star, starSprite, Theme.StarGold).Color = Theme.StarGold;
             star.SetActive(false);
         }
         return tile;

@@ -63,8 +63,10 @@ public static class PainterDropperBar
         for (int i = 0; i < SlotCount; i++)
             droppers[i] = BuildSlot(slots, i, colors[i], dropperSprite);
 
-        var shadow1 = BuildShadow(bar, "ShadowDropper1", droppers[0], dropperSprite);
-        var shadow2 = BuildShadow(bar, "ShadowDropper2", droppers[3], dropperSprite);
+        PainterBowlGuides.Build(bowl.Parent!, mixer, droppers, content);
+
+        var shadow1 = BuildShadow(bar, "ShadowDropper1", droppers[0], dropperSprite, mixer.DropPosition);
+        var shadow2 = BuildShadow(bar, "ShadowDropper2", droppers[3], dropperSprite, mixer.DropPosition);
         mixer.ShadowDropper1 = shadow1;
         mixer.ShadowDropper2 = shadow2;
         mixer.HintButton = hint;
@@ -91,11 +93,14 @@ public static class PainterDropperBar
         drop.Transform.LocalScale = Vector3.Zero;
         mixer.PaintDrop = drop;
 
+        // A white cross on a dark disc: the only way to fix a mix has to stand out from the cream.
         var clear = vessel.AddRect("ClearButton", new Vector2(120, 130), new Vector2(80, 80));
         var clearSprite = Theme.Sprite(content, "clear");
-        clear.WithImage(clearSprite != null ? Color.White : Theme.Secondary, clearSprite).PreserveAspect = true;
+        clear.WithImage(Theme.Ink, Theme.Sprite(content, "circle")).PreserveAspect = true;
         clear.WithButton(mixer.ResetColorPellate);
-        if (clearSprite == null) clear.AddStretched("Label").WithText("Clear", 26, Color.White, bold: true);
+        if (clearSprite != null)
+            clear.AddRect("Icon", Vector2.Zero, new Vector2(48, 48)).WithImage(Color.White, clearSprite, raycast: false).PreserveAspect = true;
+        else clear.AddStretched("Label").WithText("Clear", 26, Color.White, bold: true);
         mixer.ClearButton = clear;
 
         var hint = vessel.AddRect("HintButton", new Vector2(-120, 130), new Vector2(90, 90));
@@ -133,11 +138,14 @@ public static class PainterDropperBar
         return dropper;
     }
 
-    private static SceneObject BuildShadow(SceneObject bar, string name, SceneObject dropper, Picture? dropperSprite)
+    /// A hint shadow over a dropper; once shown it swings toward the bowl and back, showing where
+    /// that dropper goes.
+    private static SceneObject BuildShadow(SceneObject bar, string name, SceneObject dropper, Picture? dropperSprite, SceneObject? bowl)
     {
         var shadow = bar.AddRect(name, Vector2.Zero, new Vector2(60, 130));
         shadow.WithImage(new Color(0, 0, 0, 0.3f), dropperSprite, raycast: false).PreserveAspect = true;
         shadow.Transform.Position = dropper.Transform.Position + new Vector3(0, -5, 0);
+        shadow.Add<Tutorial.ShadowDropperTutorial>().destinationTarget = bowl;
         shadow.SetActive(false);
         return shadow;
     }

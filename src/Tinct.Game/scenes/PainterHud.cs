@@ -88,7 +88,7 @@ public static class PainterHud
         var stockBadge = magic.AddRect("Stock", new Vector2(1, 0), new Vector2(-12, 14), new Vector2(54, 54));
         stockBadge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         manager.MagicDropperStock = stockBadge.AddStretched("Count").WithText("5", 32, Color.White, bold: true);
-        IconInside(magic, content, "magic_dropper", new Vector2(115, 115));
+        IconInside(magic, content, "magic_dropper", new Vector2(115, 115)).Color = Theme.LabelOn(Theme.Gold);
         stockBadge.SiblingIndex = 0;
         manager.MagicDropperButton = magic;
         // Hidden until the countdown starts: the first pictures never offer it, the others show

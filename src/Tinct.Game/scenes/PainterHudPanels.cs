@@ -24,14 +24,14 @@ internal static class PainterHudPanels
             Theme.Secondary, manager.hideGetBonusTimePanel, 46);
 
         manager.MagicDropperOfferPanel = Offer(ui, content, "MagicDropperOfferPanel", "No magic droppers",
-            "Watch a video to get\none magic dropper", "magic_dropper", Theme.Gold);
+            "Watch a video to get\none magic dropper", "magic_dropper", Theme.StarGold);
         TextButton(manager.MagicDropperOfferPanel, content, "WatchButton", new Vector2(0, -120), new Vector2(520, 140), "Watch video",
             Theme.Success, manager.Get1DropperReward, 56);
         IconButton(manager.MagicDropperOfferPanel, content, "Close", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(90, 90),
             "close", Theme.AccentDark, manager.HideMagicDropperOfferPanel);
 
         manager.RatePanel = Offer(ui, content, "RatePanel", "Enjoying Tinct?", "Tell us with a rating\nin the store",
-            "star", Theme.Gold);
+            "star", Theme.StarGold);
         TextButton(manager.RatePanel, content, "RateButton", new Vector2(0, -120), new Vector2(520, 140), "Rate now",
             Theme.Success, manager.RateGame, 56);
         TextButton(manager.RatePanel, content, "LaterButton", new Vector2(0, -270), new Vector2(380, 110), "Later",

@@ -19,13 +19,15 @@ public static partial class PainterPanels
 
     private static void AddTutorials(SceneObject canvas, RegionsManager manager, ContentStore content)
     {
-        // Arrows point at the reference picture (top left), the bowl (bottom middle) and the clear button.
+        // Arrows point at what their hint names, from beside it: the reference picture (top left,
+        // the arrow to its right pointing left), the bowl (from above) and the clear button (from
+        // above left, past the bowl's rim). The unturned arrow points down; turns are counter-clockwise.
         var original = ArrowOverlay<OriginalImageTutorial>(canvas, "OriginalImageTutorial", content,
-            textAt: new Vector2(0, 250), arrowAt: new Vector2(-300, 560), arrowTurn: 135f, manager.NextToColorPellate);
+            textAt: new Vector2(0, 250), arrowAt: new Vector2(-140, 570), arrowTurn: -90f, manager.NextToColorPellate);
         var palette = ArrowOverlay<ColorMixerTutorial>(canvas, "ColorPellateTutorial", content,
-            textAt: new Vector2(0, 0), arrowAt: new Vector2(0, -430), arrowTurn: -90f, manager.NextToColorClear);
+            textAt: new Vector2(0, 0), arrowAt: new Vector2(380, -300), arrowTurn: 0f, manager.NextToColorClear);
         var clear = ArrowOverlay<ColorClearTutorial>(canvas, "ColorClearTutorial", content,
-            textAt: new Vector2(0, 0), arrowAt: new Vector2(330, -430), arrowTurn: -60f, manager.NextToZoomImage);
+            textAt: new Vector2(0, 0), arrowAt: new Vector2(350, -270), arrowTurn: 45f, manager.NextToZoomImage);
         manager.OriginalImageTutorial = original;
         manager.ColorPellateTutorial = palette;
         manager.ColorClearTutorial = clear;
@@ -53,7 +55,8 @@ public static partial class PainterPanels
     private static SceneObject ArrowOverlay<T>(SceneObject canvas, string name, ContentStore content,
         Vector2 textAt, Vector2 arrowAt, float arrowTurn, Action next) where T : ArrowHintTutorial, new()
     {
-        var overlay = Overlay(canvas, name, content, textAt, next, out var text);
+        // The Next button sits right under the hint card, clear of the droppers and the bowl.
+        var overlay = Overlay(canvas, name, content, textAt, next, out var text, nextAt: textAt + new Vector2(0, -230));
         var arrow = overlay.AddRect("Arrow", arrowAt, new Vector2(160, 160));
         var sprite = Theme.Sprite(content, "arrow");
         arrow.WithImage(sprite == null ? Theme.Gold : Color.White, sprite, raycast: false).PreserveAspect = true;
@@ -66,13 +69,13 @@ public static partial class PainterPanels
 
     /// A dimmed screen with a speech card for the typed hint and a Next button; hidden until its step.
     private static SceneObject Overlay(SceneObject canvas, string name, ContentStore content, Vector2 textAt,
-        Action next, out UiText text, bool blocksTouches = true)
+        Action next, out UiText text, bool blocksTouches = true, Vector2? nextAt = null)
     {
         var overlay = canvas.AddStretched(name);
         overlay.WithImage(Theme.Shade.WithAlpha(0.4f), raycast: blocksTouches);
         var card = Card(overlay, "Card", textAt, new Vector2(860, 260), content);
         text = card.AddStretched("DescriptionText", 30).WithText("", 48, Theme.Ink, bold: true);
-        WideButton(overlay, "NextButton", "Next", new Vector2(0, -760), Theme.Accent, content, next, width: 420);
+        WideButton(overlay, "NextButton", "Next", nextAt ?? new Vector2(0, -760), Theme.Accent, content, next, width: 420);
         overlay.SetActive(false);
         return overlay;
     }

@@ -43,29 +43,22 @@ public static partial class PainterPanels
     {
         var bar = canvas.AddRect("NavigationBar", new Vector2(1f, 1f), new Vector2(-90, -300), new Vector2(150, 470));
         RoundButton(bar, "PauseButton", "pause", new Vector2(0, 160), Theme.Accent, content, manager.PauseGame);
-        RoundButton(bar, "ResetCameraButton", "restart", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
-        var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, () => OpenHelp(manager));
+        RoundButton(bar, "ResetCameraButton", "frame", new Vector2(0, 0), Theme.Secondary, content, manager.resetCamera);
+        var help = RoundButton(bar, "HelpButton", null, new Vector2(0, -160), Theme.Success, content, manager.OpenHelp);
         help.AddStretched("Label").WithText("?", 80, Color.White, bold: true);
         return bar;
     }
 
-    private static void OpenHelp(RegionsManager manager)
-    {
-        SoundManager.instance?.playSound(Sounds.Click);
-        manager.overlay?.SetActive(true);
-        manager.tutorialPanel?.SetActive(true);
-        manager.panelAction(false);
-    }
-
     private static SceneObject AddPausePanel(SceneObject canvas, RegionsManager manager, ContentStore content)
     {
-        var panel = Card(canvas, "PausePanel", OffScreen, new Vector2(820, 900), content);
+        var panel = Card(canvas, "PausePanel", OffScreen, new Vector2(820, 1040), content);
         Title(panel, "Paused");
-        WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 130), Theme.Success, content, manager.ResumeGame);
-        var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, -60), Theme.Secondary, content, manager.loadMainScene);
+        WideButton(panel, "ResumeButton", "Resume", new Vector2(0, 200), Theme.Success, content, manager.ResumeGame);
+        var home = WideButton(panel, "HomeButton", "Home", new Vector2(0, 10), Theme.Secondary, content, manager.loadMainScene);
         Icon(home, "home", content);
-        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -250), Theme.Accent, content, manager.RestartPuzzle);
+        var restart = WideButton(panel, "RestartButton", "Restart", new Vector2(0, -180), Theme.Accent, content, manager.RestartPuzzle);
         Icon(restart, "restart", content);
+        PausePanelLinks.Add(panel, manager, content);
         panel.SetActive(false);
         return panel;
     }
@@ -163,7 +156,7 @@ public static partial class PainterPanels
         var button = parent.AddRect(name, position, new Vector2(width, 150));
         button.WithImage(color, Theme.Sprite(content, "button")).SliceBorder = new Vector4(48);
         button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, 56, Color.White, bold: true);
+        button.AddStretched("Label").WithText(label, 56, Theme.LabelOn(color), bold: true);
         return button;
     }
 

@@ -16,6 +16,9 @@ namespace Tinct.Game.Scenes;
 /// that draws the finished picture for the preview.
 internal static class PainterResultPanel
 {
+    /// A star not earned: a grey that still shows its shape on the white card.
+    private static readonly Color EmptyStar = new(0.55f, 0.53f, 0.52f, 1f);
+
     public const string SuccessText = "Well done!";
     public const string FailureText = "Try again!";
 
@@ -43,9 +46,9 @@ internal static class PainterResultPanel
             float y = i == 1 ? 440 : 400;
             // The holder shows the empty star; its child 0 is the star that pops in over it.
             var holder = panel.AddRect("Star" + i, Centre, new Vector2(x, y), new Vector2(200, 200));
-            Icon(holder, content, "star", new Color(0.88f, 0.86f, 0.83f, 1));
+            Icon(holder, content, "star", EmptyStar);
             var star = holder.AddStretched("Star");
-            Icon(star, content, "star", Theme.Gold);
+            Icon(star, content, "star", Theme.StarGold);
             star.Transform.LocalScale = Vector3.Zero;
             var shine = star.AddRect("Shine", new Vector2(0.75f, 0.75f), Vector2.Zero, new Vector2(60, 60));
             Icon(shine, content, "star", new Color(1, 1, 1, 0.9f));

@@ -34,7 +34,7 @@ internal static class PainterWidgets
         Vector2 position, Vector2 size, string sprite, Color color, Action onClick)
     {
         var button = RoundButton(parent, content, name, anchor, position, size, color, onClick);
-        IconInside(button, content, sprite, size);
+        IconInside(button, content, sprite, size).Color = Theme.LabelOn(color);
         return button;
     }
 

@@ -3,6 +3,7 @@ using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 using Tinct.Game.Menu;
+using Tinct.Game.Platform;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Scenes;
@@ -20,9 +21,13 @@ public static class StartScene
         // The drag threshold follows the screen's density, so a tap stays a tap on a sharp screen.
         canvas.Add<Fx.AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;
 
-        var title = canvas.AddRect("Title", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900, 260));
-        title.WithText("Tinct", 220, Theme.Accent, bold: true);
-        var subtitle = canvas.AddRect("Subtitle", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 100));
+        // The title and the line under it sit on a card: the drifting colors behind can turn
+        // any shade, and the texts must stay readable on all of them.
+        var card = canvas.AddRect("TitleCard", new Vector2(0.5f, 0.63f), new Vector2(0, 45), new Vector2(900, 420));
+        MenuWidgets.Card(card, content, Theme.PanelColor).RaycastTarget = false;
+        var title = card.AddRect("Title", Widgets.Centre, new Vector2(0, 51), new Vector2(900, 260));
+        title.WithText(AppIdentity.ProductName, 220, Theme.Accent, bold: true);
+        var subtitle = card.AddRect("Subtitle", Widgets.Centre, new Vector2(0, -141), new Vector2(900, 100));
         subtitle.WithText("Mix colors and paint", 64, Theme.Ink);
 
         // A row of paint drops in the game's colors between the title and the button.
@@ -37,9 +42,16 @@ public static class StartScene
         var startImage = start.WithImage(Theme.Accent, Theme.Sprite(content, "button"));
         startImage.SliceBorder = new Vector4(48);
         start.WithButton(handler.onStartClick);
-        start.AddStretched("Label").WithText("Play", 96, Color.White, bold: true);
+        start.AddStretched("Label").WithText("Play", 96, Theme.LabelOn(Theme.Accent), bold: true);
 
         AddAdTestButton(scene, canvas);
+
+        // Small and quiet at the foot of the screen, for a player telling us which build they have.
+        // It sits on a pale pill of its own: the drifting colors behind can turn any shade.
+        var pill = canvas.AddRect("VersionPill", new Vector2(0, 0), new Vector2(190, 60), new Vector2(240, 70));
+        MenuWidgets.Card(pill, content, Theme.PanelColor.WithAlpha(0.9f)).RaycastTarget = false;
+        var version = pill.AddStretched("Version");
+        version.WithText("v" + GameVersion.Current, 40, Theme.Ink.WithAlpha(0.85f));
     }
 
     /// The ad test panel would set up the ad mediation itself; it is offered only once the menu

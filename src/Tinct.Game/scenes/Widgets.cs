@@ -17,7 +17,7 @@ internal static class Widgets
         var image = button.WithImage(color, Theme.Sprite(content, "button"));
         image.SliceBorder = new Vector4(48);
         button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, fontSize, Color.White, bold: true);
+        button.AddStretched("Label").WithText(label, fontSize, Theme.LabelOn(color), bold: true);
         return button;
     }
 

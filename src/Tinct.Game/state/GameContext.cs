@@ -39,6 +39,9 @@ public sealed class GameContext
     public int TotalPuzzles = PictureCount.Packaged;
     /// The next promotion the menu's grid shows.
     public int adsId;
+    /// Every dropper's color name on show all the time (true) or only while the mouse hovers
+    /// over the dropper (false, the default). The painting scene reads it every frame.
+    public bool ColorNamesAlwaysShown;
 
     // ---- the long-lived objects of this game ----
     public SoundManager? Sounds;

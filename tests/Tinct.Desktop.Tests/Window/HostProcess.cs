@@ -14,7 +14,10 @@ internal sealed class HostProcess
     public required string Output { get; init; }
     public required string Errors { get; init; }
 
-    public static HostProcess Run(params string[] args)
+    public static HostProcess Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    /// Runs the host with some variables of its environment set.
+    public static HostProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tinct.Desktop.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -22,6 +25,7 @@ internal sealed class HostProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // A null sound device: the host's audio path runs without a sound card.
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var output = new StringBuilder();
         var errors = new StringBuilder();

@@ -15,7 +15,7 @@ public sealed class MenuRoundTripTests : IDisposable
     private const double TileX = 0.5, TileY = 1376 / 1920.0;   // picture 1, the grid's second tile
     private const double ScrollBy = 0.05;                         // the player scrolls the grid down a little
     private const double PauseX = 990 / 1080.0, PauseY = 1560 / 1920.0;
-    private const double HomeY = 900 / 1920.0;                    // in the pause panel, once it is in
+    private const double HomeY = 970 / 1920.0;                    // in the pause panel, once it is in
 
     [Fact]
     public void A_picture_opened_from_the_menu_returns_home_to_the_grid_scrolled_as_it_was()

@@ -16,7 +16,7 @@ public sealed class PartialFramesTests : IDisposable
     private const double PlayY = 0.35;
     private const double TileX = 0.5, TileY = 1376 / 1920.0;
     private const double PauseX = 990 / 1080.0, PauseY = 1560 / 1920.0;
-    private const double HomeY = 900 / 1920.0;
+    private const double HomeY = 970 / 1920.0;
 
     private static IEnumerable<string> Tap(int frame, double x, double y) => new[]
     {

@@ -2,11 +2,26 @@ using Tinct.Game.Scenes;
 
 namespace Tinct.Desktop.Tests.Window;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// Hosts in windows of their own, one at a time within a collection; each is a process of its
+/// own, so the collections run beside each other and beside the in-process GPU tests.
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
-    // One window at a time: GPU drivers under Xvfb do not take parallel contexts well.
     public const string Name = "Window";
+}
+
+/// The long host runs (the bot playing, the host killed and started again), each beside the
+/// other windows rather than after them.
+[CollectionDefinition(Name)]
+public sealed class AutoplayCollection
+{
+    public const string Name = "Autoplay";
+}
+
+[CollectionDefinition(Name)]
+public sealed class DurabilityCollection
+{
+    public const string Name = "Durability";
 }
 
 /// In-process GPU tests share the one hidden window of the GPU thread.

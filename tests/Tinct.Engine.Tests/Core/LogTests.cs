@@ -48,12 +48,12 @@ public class RuntimeLogFileTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "tinct-engine-tests", Guid.NewGuid().ToString("N"));
         using (var runtime = new GameRuntime(new RuntimeOptions
-        { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, WriteLogFile = true }))
+        { DataFolder = folder, ContentRoot = folder, Log = new Log { ToConsole = false }, LogFileName = "game.log" }))
         {
             runtime.Scenes.Register("Start", _ => { });
             runtime.Scenes.LoadNow("Start");
         }
-        Assert.Contains("scene \"Start\" loaded", File.ReadAllText(Path.Combine(folder, "tinct.log")));
+        Assert.Contains("scene \"Start\" loaded", File.ReadAllText(Path.Combine(folder, "game.log")));
         Directory.Delete(folder, true);
     }
 }

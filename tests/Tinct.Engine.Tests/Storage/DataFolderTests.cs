@@ -13,16 +13,15 @@ public class DataFolderTests
     public void The_data_folder_is_the_given_one_else_xdg_data_home_else_the_home_share(string? given, string? xdg, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
-        Assert.Equal(expected, DataFolder.Resolve(given, k => env.GetValueOrDefault(k), "/home/ann"));
+        Assert.Equal(expected, DataFolder.Resolve("tinct", given, k => env.GetValueOrDefault(k), "/home/ann"));
     }
 
     [Fact]
-    public void A_relative_given_folder_is_made_absolute_and_the_log_lives_inside()
+    public void A_relative_given_folder_is_made_absolute()
     {
-        var resolved = DataFolder.Resolve("rel-data", _ => null, "/home/ann");
+        var resolved = DataFolder.Resolve("tinct", "rel-data", _ => null, "/home/ann");
         Assert.True(Path.IsPathRooted(resolved));
         Assert.EndsWith("rel-data", resolved);
-        Assert.Equal(Path.Combine(resolved, "tinct.log"), DataFolder.LogFile(resolved));
-        Assert.True(Path.IsPathRooted(DataFolder.Resolve()));
+        Assert.True(Path.IsPathRooted(DataFolder.Resolve("tinct")));
     }
 }

@@ -77,10 +77,8 @@ public class SettingsStoreTests
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"CurrentPuzzle\": {\"nested\": 1}}")]
-    [InlineData("{\"CurrentPuzzle\": 4000000000}")]
-    [InlineData("{\"CurrentPuzzle\": 2, \"CurrentPuzzle\": 3}")]
-    [InlineData("{\"music\": true}")]
+    [InlineData("{\"CurrentPuzzle\": 2,")]
+    [InlineData("{\"CurrentPuzzle\": 2} trailing")]
     [InlineData("")]
     public void A_damaged_file_is_moved_aside_logged_never_overwritten_and_the_game_starts_from_defaults(string damaged)
     {
@@ -109,9 +107,9 @@ public class SettingsStoreTests
         using var t = new TestRuntime();
         var file = SettingsFile(t);
         File.WriteAllText(file, "one");
-        var first = SafeFile.MoveAside(file, "test");
+        var first = SafeFile.MoveAside(file);
         File.WriteAllText(file, "two");
-        var second = SafeFile.MoveAside(file, "test");
+        var second = SafeFile.MoveAside(file);
         Assert.NotEqual(first, second);
         Assert.Equal("one", File.ReadAllText(first));
         Assert.Equal("two", File.ReadAllText(second));

@@ -68,6 +68,27 @@ public class ExportTests
     }
 
     [Theory]
+    [InlineData("the player leaves for the menu")]
+    [InlineData("the game exits")]
+    public void A_thumbnail_still_due_when_the_scene_ends_is_written(string how)
+    {
+        var f = new PainterFixture(Canvas(64, 64));
+        GameConfig.regionNumber = 5;
+        var file = GameConfig.getTargetTexturePath() + "/5.png";
+        f.Manager.StartRoutine(f.Manager.combineTextures(0));
+        f.Step(2); // well before the quarter second the camera is given
+        Assert.False(File.Exists(file));
+        if (how == "the game exits") f.Runtime.Dispose();
+        else
+        {
+            f.Runtime.Scenes.LoadNow("Main");
+            f.Step();
+        }
+        Assert.Equal(new Color32(200, 0, 0, 255), ReadPng(file).GetPixel32(10, 128));
+        f.Dispose();
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(9)]
     public void A_picture_number_outside_the_icon_cache_leaves_the_cache_alone(int number)

@@ -30,11 +30,11 @@ public class SharePanelTests
         Assert.Contains("AmazonStore: amzn://apps/android?p=com.tinctstudio.tinct", text);
         Assert.Equal("Tinct", card.Find("Subject")!.Get<UiText>()!.Text);
 
-        f.Runtime.Ui.Click(card.Find("CopyText")!.Get<UiButton>()!);
+        PointerTap.Tap(f.Runtime, card.Find("CopyText")!);
         Assert.Equal(text, clipboard.Text);
-        f.Runtime.Ui.Click(card.Find("OpenFolder")!.Get<UiButton>()!);
+        PointerTap.Tap(f.Runtime, card.Find("OpenFolder")!);
         Assert.Equal(new[] { f.Game.DataFolder }, opener.Opened);
-        f.Runtime.Ui.Click(card.Find("Close")!.Get<UiButton>()!);
+        PointerTap.Tap(f.Runtime, card.Find("Close")!);
         f.Step();
         Assert.Null(sheet.Panel);
         Assert.Null(f.Runtime.Scenes.Active!.FindObject(SharePanelSheet.PanelName));

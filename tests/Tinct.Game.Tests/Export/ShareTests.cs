@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tinct.Engine;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Export;
@@ -26,8 +27,25 @@ public class ShareTests
         Assert.True(File.Exists(Path.Combine(data, "notes.txt")));
     }
 
-    [Fact]
-    public void A_screen_capture_is_saved_under_the_time_and_shared_with_its_placeholder_text()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_capture_is_saved_under_the_time_and_shared_with_its_placeholder_text(bool dottedCulture)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (dottedCulture)
+        {
+            // A culture whose clock reads 14.03.09: the file name keeps its colons all the same.
+            var dotted = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            dotted.DateTimeFormat.TimeSeparator = ".";
+            dotted.DateTimeFormat.DateSeparator = "/";
+            CultureInfo.CurrentCulture = dotted;
+        }
+        try { CaptureUnderTheTime(); }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    private static void CaptureUnderTheTime()
     {
         using var f = new PainterFixture();
         ((Tinct.Engine.Rendering.SoftwareRenderServices)f.Runtime.Render).LastFrame = new Picture(20, 10);
@@ -56,13 +74,34 @@ public class ShareTests
     }
 
     [Fact]
-    public void Without_a_drawn_frame_a_capture_share_logs_and_shares_nothing()
+    public void Without_a_drawn_frame_a_capture_share_logs_tells_the_player_and_shares_nothing()
     {
         using var f = new PainterFixture(render: new NoFrameYet());
         f.Manager.Get<Share>()!.ShareScreenshotWithText(null);
         f.RunFor(0.5);
         Assert.Empty(f.ShareSheet.Shared);
         Assert.True(f.Runtime.Log.Contains("no frame to capture"));
+        Assert.Equal(Share.ShareFailedToast, f.Manager.toast!.GetChild(0).Get<Tinct.Engine.Ui.UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_share_file_that_cannot_be_written_leaves_no_empty_picture_and_tells_the_player_once(bool capture)
+    {
+        using var f = new PainterFixture();
+        ((Tinct.Engine.Rendering.SoftwareRenderServices)f.Runtime.Render).LastFrame = new Picture(20, 10);
+        // A folder at the share file's name: the write fails as on a full disk, after the encoding.
+        var path = Path.Combine(f.Game.DataFolder, "screenshot.png");
+        Directory.CreateDirectory(path);
+        f.Manager.Get<Share>()!.ShareScreenshotWithText(capture ? null : new Picture(8, 8));
+        f.RunFor(1);
+
+        Assert.Empty(f.ShareSheet.Shared);
+        Assert.Equal(Share.ShareFailedToast, f.Manager.toast!.GetChild(0).Get<Tinct.Engine.Ui.UiText>()!.Text);
+        Assert.Empty(Directory.GetFiles(f.Game.DataFolder, "*screenshot*"));
+        Assert.Empty(Directory.GetFiles(f.Game.DataFolder, "*.tmp"));
+        Assert.True(f.Runtime.Log.Contains("could not write"));
     }
 
     [Fact]

@@ -56,17 +56,23 @@ public class SoundManagerTests
     [InlineData(0, 1, 0, true)]
     [InlineData(0, 1, 3, false)]
     [InlineData(0, 0, -1, false)]
-    [InlineData(0, 0, 4, false)]
+    [InlineData(0, 0, Game.Fx.Sounds.Drop, true)]
+    [InlineData(1, 0, Game.Fx.Sounds.Drop, false)]
+    [InlineData(0, 1, Game.Fx.Sounds.Match, true)]
+    [InlineData(1, 0, Game.Fx.Sounds.Tick, false)]
+    [InlineData(0, 0, Game.Fx.Sounds.Match + 1, false)]
     public void Clicks_follow_the_sound_switch_and_jingles_the_music_switch(int sound, int music, int index, bool played)
     {
         using var s = new Sounds(sound, music);
         s.Manager.playSound(index);
         if (played)
         {
-            Assert.Same(s.Manager.allClips[index], s.Effects.Clip);
-            Assert.True(s.Effects.IsPlaying);
+            // The chimes have a voice of their own; everything else plays on the effects source.
+            var voice = index is Game.Fx.Sounds.Match or Game.Fx.Sounds.Star ? s.Manager.allAudios[3] : s.Effects;
+            Assert.Same(s.Manager.allClips[index], voice.Clip);
+            Assert.True(voice.IsPlaying);
         }
-        else Assert.Equal(0, s.Effects.PlayCount);
+        else Assert.All(s.Manager.allAudios.Where(a => a != s.Music), a => Assert.Equal(0, a.PlayCount));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
 
-    private TestGame(string dataFolder, Action<GameRuntime>? beforeStart, string? contentRoot = null)
+    private TestGame(string dataFolder, Action<GameRuntime>? beforeStart, string? contentRoot = null, Engine.Audio.IAudioBackend? audio = null)
     {
         DataFolder = dataFolder;
         // A data folder that cannot be made (a path under a regular file) is a case the game must survive.
@@ -28,6 +28,7 @@ public sealed class TestGame : IDisposable
             DataFolder = DataFolder,
             ContentRoot = contentRoot ?? ContentStore.FindRoot(),
             Log = new Log { ToConsole = false },
+            Audio = audio,
         });
         Runtime.Screen.Resize(1080, 1920);
         TinctGame.Install(Runtime);
@@ -36,9 +37,9 @@ public sealed class TestGame : IDisposable
 
     /// Starts the game in a scene; picture sets the picture number for the painting scene.
     public static TestGame Start(string scene, int picture = 1, Action<GameRuntime>? beforeStart = null, string? dataFolder = null,
-        string? contentRoot = null)
+        string? contentRoot = null, Engine.Audio.IAudioBackend? audio = null)
     {
-        var game = new TestGame(dataFolder ?? NewDataFolder(), beforeStart, contentRoot);
+        var game = new TestGame(dataFolder ?? NewDataFolder(), beforeStart, contentRoot, audio);
         GameConfig.regionNumber = picture;
         game.Runtime.Scenes.LoadNow(scene);
         game.Step();

@@ -72,7 +72,8 @@ internal sealed class MenuGame : IDisposable
 
     public SceneObject Picture(int index) => Tiles.First(t => t.Tag == "Normal" && t.Name == index.ToString());
 
-    public void Click(SceneObject obj) => Runtime.Ui.Click(obj.Get<UiButton>()!);
+    /// A player's tap on a control, through the pointer (a covered control is caught).
+    public void Click(SceneObject obj) => PointerTap.Tap(Runtime, obj);
 
     public void Dispose()
     {

@@ -44,6 +44,24 @@ public class ThumbnailTests : IDisposable
     }
 
     [Fact]
+    public async Task A_painted_file_too_large_a_fifo_or_a_device_falls_back_to_the_packaged_thumbnail_without_hanging()
+    {
+        var painted = Path.Combine(_data, "Mixer", "TargetTexture");
+        WritePng(Path.Combine(painted, "1.png"), 300); // a thumbnail is written 256 x 256
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(painted, "2.png"))) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(Path.Combine(painted, "3.png"), "/dev/zero");
+
+        var start = Task.Run(() => MenuGame.Start(counts: new[] { 3 }, contentRoot: _content, dataFolder: _data).WaitForGrid());
+        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))));
+        using var menu = await start;
+
+        var icons = GameContext.Of(menu.Runtime).regionIcons!;
+        Assert.All(icons, icon => Assert.Equal(4, icon!.Width));
+        Assert.True(menu.Runtime.Log.Contains("more than the 256 x 256"));
+        Assert.True(menu.Runtime.Log.Contains("2.png is not readable") || menu.Runtime.Log.Contains("is not a regular file"));
+    }
+
+    [Fact]
     public void Each_slot_gets_its_own_picture_when_painted_and_packaged_thumbnails_mix()
     {
         // Decoded side by side, taken in order: a mix-up between slots shows as a wrong color.

@@ -44,6 +44,10 @@ public class TileTapTests
         using var menu = MenuGame.Start(counts: new[] { 30 }).WaitForGrid();
         var promotion = menu.Tiles[18];
         Assert.Equal(("Ad", "3"), (promotion.Tag, promotion.Name));
+        // The tile lies below the visible rows: the player drags the grid up to it first.
+        var start = menu.Game.CentreOf(menu.Tiles[0]);
+        menu.Game.Press(start).MoveTo(start + new System.Numerics.Vector2(0, 700), frames: 20).Release();
+        menu.Game.RunFor(1.5);
 
         menu.Click(promotion);
 

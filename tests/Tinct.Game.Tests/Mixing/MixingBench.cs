@@ -20,9 +20,9 @@ public sealed class MixingBench : IDisposable
     public TestGame Game { get; }
     public DropperBar Bar { get; private set; } = null!;
 
-    private MixingBench(int picture)
+    private MixingBench(int picture, Engine.Audio.IAudioBackend? audio)
     {
-        Game = TestGame.Start(SceneName, picture, beforeStart: runtime =>
+        Game = TestGame.Start(SceneName, picture, audio: audio, beforeStart: runtime =>
             runtime.Scenes.Register(SceneName, scene =>
             {
                 var painting = scene.Create("Painting");
@@ -32,7 +32,7 @@ public sealed class MixingBench : IDisposable
             }));
     }
 
-    public static MixingBench Start(int picture = 1) => new(picture);
+    public static MixingBench Start(int picture = 1, Engine.Audio.IAudioBackend? audio = null) => new(picture, audio);
 
     public GameRuntime Runtime => Game.Runtime;
     public ColorMixer Mixer => Bar.Mixer;

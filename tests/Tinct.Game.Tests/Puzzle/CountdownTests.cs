@@ -92,6 +92,7 @@ public class CountdownTests
         Assert.True(m.GetBonusTime!.ActiveSelf);
 
         game.Videos.Ready = true;
+        game.RunFor(1.1); // the offer slides in
         game.Click(m.GetBonusTime.Find("WatchButton")!);
         Assert.Single(game.Videos.Shows);
         game.FinishVideo(watched: true);
@@ -137,6 +138,7 @@ public class CountdownTests
         var m = game.Manager;
         m.TimeNow = 1;
         game.RunFor(1.05);
+        game.RunFor(1.1); // the offer slides in
 
         game.Click(m.GetBonusTime!.Find("WatchButton")!);
         game.Step();

@@ -1,7 +1,9 @@
 using Tinct.Game.Tests.Harness;
 using Tinct.Engine;
 using Tinct.Game.Ads;
+using Tinct.Game.Platform.Ads;
 using Tinct.Game.Puzzle;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Puzzle;
@@ -31,7 +33,7 @@ public class HintOfferTests
 
     private static PainterFixture WithRewards(int floodFill)
     {
-        var f = new PainterFixture();
+        var f = new PainterFixture(firstTime: false);
         var ids = f.Runtime.Scenes.Active!.Create("AdIds").Add<AdIds>();
         ids.floodfillHintsReward = floodFill;
         ids.blinkHintsReward = 99;
@@ -86,26 +88,60 @@ public class HintOfferTests
         Assert.Empty(videos.Subscribers);
     }
 
+    /// Through the real mediation and its simulated admob network, whose video covers the game:
+    /// the scene that asked for the hints is still there when they come, because the back key
+    /// closes the video (unwatched), never the scene under it.
     [Fact]
-    public void A_video_finished_after_the_scene_was_left_still_stores_the_hints()
+    public void A_hint_video_ends_before_its_scene_can_be_left_and_a_watched_one_stores_the_hints()
     {
-        using var f = WithRewards(floodFill: 4);
-        var videos = new FakeVideos { Ready = true };
-        f.Manager.onWatchVideo();
-        f.Manager.onBackClick();
-        f.RunFor(1.6);
-        f.Step(5);
-        Assert.Equal("Main", f.ActiveScene);
+        using var game = TestGame.Start("Painter", picture: 5, beforeStart: _ =>
+        {
+            GameConfig.SetTutorialSkip();
+            GameConfig.SetRateGame();
+        });
+        var mediation = game.Runtime.Scenes.Persistent.FindObject(MediationObject.Name)!;
+        var settings = mediation.Get<AdSimulationSettings>()!;
+        settings.fillRate = 1f;
+        settings.loadDelaySeconds = 0f;
+        settings.engineAdsAnswers = settings.adcolonyAnswers = false;
+        var m = game.Find<RegionsManager>();
+        var overlay = mediation.Find(VideoOverlay.ObjectName)!;
+        GameConfig.setUserHints(0, 0);
+        game.RunFor(2.5);
+        WaitForNetworks(game, mediation);
 
-        videos.Finish(true);
-        Assert.Equal(4, f.Runtime.Settings.GetInt("floodFillHints", -1));
-        Assert.Empty(videos.Subscribers);
+        m.showWatchVideo(); // the hint offer has no control of its own yet
+        game.Tap(m.watchVideo!.Find("WatchButton")!);
+        Assert.True(overlay.ActiveInHierarchy);
+        game.Back();
+        WaitForNetworks(game, mediation);
+        game.RunFor(0.1);
+        Assert.Equal(PainterScene.Name, game.Scene.Name);
+        Assert.False(overlay.ActiveInHierarchy);
+        Assert.Equal(0, game.Runtime.Settings.GetInt("floodFillHints", -1));
+        Assert.Equal("Video Skipped", m.toast!.GetChild(0).Get<Tinct.Engine.Ui.UiText>()!.Text);
+
+        game.RunFor(1);
+        WaitForNetworks(game, mediation); // the next video loads
+        m.showWatchVideo();
+        game.Tap(m.watchVideo!.Find("WatchButton")!);
+        game.RunFor(5.2);                 // watched to its end
+        WaitForNetworks(game, mediation);
+        Assert.Equal(AdIds.instance!.floodfillHintsReward, game.Runtime.Settings.GetInt("floodFillHints", -1));
+        Assert.Empty(Tinct.Game.Ads.AdsMediation.Registrations);
+    }
+
+    private static void WaitForNetworks(TestGame game, SceneObject mediation)
+    {
+        foreach (var network in mediation.GetAll<SimulatedNetwork>())
+            Assert.True(network.EventThread.WaitIdle(TimeSpan.FromSeconds(10)), $"{network.GetType().Name} stayed busy");
+        game.Step();
     }
 
     [Fact]
     public void Not_now_closes_the_offer_and_does_nothing_when_it_is_closed()
     {
-        using var f = new PainterFixture();
+        using var f = new PainterFixture(firstTime: false);
         f.Manager.panelAction(true);   // past the first start's tutorial, painting is on
         f.Manager.onNotNow();
         Assert.True(f.Paint.enableMouse);

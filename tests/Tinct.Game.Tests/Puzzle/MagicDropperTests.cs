@@ -84,6 +84,7 @@ public class MagicDropperTests
         var m = game.Manager;
         m.GetMagicDroppers();
         game.Videos.Ready = true;
+        game.RunFor(1.1); // the offer slides in
 
         game.Click(m.MagicDropperOfferPanel!.Find("WatchButton")!);
         game.FinishVideo(watched: true);

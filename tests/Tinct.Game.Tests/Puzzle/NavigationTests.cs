@@ -15,6 +15,7 @@ public class NavigationTests
         m.InvokeRepeating("TimeCount", () => ticks++, 1f, 1f);
         bool waited = false;
         m.StartRoutine(WaitGameSeconds(0.5f, () => waited = true));
+        m.panelAction(true); // painting, as once the countdown runs; Resume gives this back
 
         m.PauseGame();
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
@@ -123,7 +124,7 @@ public class NavigationTests
     [Fact]
     public void The_home_button_of_the_pause_panel_leaves_to_Main()
     {
-        using var f = new PainterFixture();
+        using var f = new PainterFixture(firstTime: false);
         f.Click("NavigationBar/PauseButton");
         f.RunFor(1);
         f.Click("PausePanel/HomeButton");

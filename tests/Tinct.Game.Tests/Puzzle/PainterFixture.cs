@@ -32,7 +32,9 @@ public sealed class PainterFixture : IDisposable
     public RecordingShareSheet ShareSheet { get; } = new();
     public LogAnalytics Analytics { get; } = new(_ => { });
 
-    public PainterFixture(Picture? canvasPicture = null, IRenderServices? render = null)
+    /// firstTime false starts as a player who has seen the walkthrough, whose first overlay
+    /// would otherwise cover the navigation bar.
+    public PainterFixture(Picture? canvasPicture = null, IRenderServices? render = null, bool firstTime = true)
     {
         Game = new BareGame(scene => Build(scene, canvasPicture), render, new GameServices
         {
@@ -45,6 +47,7 @@ public sealed class PainterFixture : IDisposable
         // these tests paint on a picture of their own.
         Renderer.MainTexture = canvasPicture;
         Game.Runtime.Scenes.Register("Main", s => s.Create("MenuMarker"));
+        if (!firstTime) GameConfig.SetTutorialSkip();
         Game.Step();
     }
 
@@ -89,7 +92,7 @@ public sealed class PainterFixture : IDisposable
     public void Click(string path)
     {
         var obj = Runtime.Scenes.Active!.FindObject("UiCanvas")!.Find(path) ?? throw new InvalidOperationException($"no {path}");
-        Runtime.Ui.Click(obj.Get<UiButton>()!);
+        PointerTap.Tap(Runtime, obj);
     }
 
     public string? ToastText => Manager.toast!.ActiveSelf ? Manager.toast.GetChild(0).Get<UiText>()!.Text : null;

@@ -99,7 +99,10 @@ public class PaletteTests
             },
         });
         var before = game.Slot(1).Get<UiImage>()!.Color;
+        // A tap selects the color, a second opens the picker, whose buttons grow in once it is there.
         game.Click(game.Slot(0));
+        game.Click(game.Slot(0));
+        game.RunFor(2.6);
 
         game.Click(game.Manager.customButton!);
 

@@ -121,10 +121,18 @@ internal sealed class PuzzleGame : IDisposable
 
     public void RunFor(double seconds) => Step((int)Math.Round(seconds * 60));
 
+    /// A player's tap on a button, through the pointer (a covered button is caught).
     public void Click(SceneObject obj)
     {
-        var button = obj.Get<UiButton>() ?? throw new InvalidOperationException($"{obj.Name} is no button");
-        Runtime.Ui.Click(button);
+        if (obj.Get<UiButton>() == null) throw new InvalidOperationException($"{obj.Name} is no button");
+        PointerTap.Tap(Runtime, obj);
+    }
+
+    /// A quick tap on a button that is sliding away with its panel.
+    public void ClickMoving(SceneObject obj)
+    {
+        if (obj.Get<UiButton>() == null) throw new InvalidOperationException($"{obj.Name} is no button");
+        PointerTap.TapMoving(Runtime, obj);
     }
 
     public void Back()

@@ -94,6 +94,7 @@ public class PuzzleStartTests
         using var game = PuzzleGame.Start(new PuzzleGame.Options { Picture = 5, Rated = false, RateCounter = 5 });
         var m = game.Manager;
         Assert.True(m.RatePanel!.ActiveSelf);
+        game.RunFor(1.1); // the prompt slides in
 
         game.Click(m.RatePanel.Find("RateButton")!);
         game.Step();

@@ -12,11 +12,19 @@ public class RatingLinkTests
         public IReadOnlyList<string> GetInstalledPackages() => Packages;
     }
 
+    /// The rate and like buttons sit on the pause panel.
+    private static void TapOnPausePanel(PuzzleGame game, string button)
+    {
+        game.Click(game.Object("PauseButton"));
+        game.RunFor(1.1);
+        game.Click(game.Manager.PausePanel!.Find(button)!);
+    }
+
     [Fact]
     public void The_rate_button_opens_the_store_page_and_marks_the_game_rated()
     {
         using var game = PuzzleGame.Start(new PuzzleGame.Options { Rated = false });
-        game.Manager.onRateClick();
+        TapOnPausePanel(game, "RateButton");
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tinct" }, game.Opener.Opened);
         Assert.Equal(1, GameConfig.IsGameRated());
     }
@@ -31,7 +39,7 @@ public class RatingLinkTests
         TestServices.Current.InstalledApps = new Installed { Packages = packages };
 
         Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
-        game.Manager.onLikeClick();
+        TapOnPausePanel(game, "LikeButton");
         // The desktop opens the page's web address either way.
         Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
     }

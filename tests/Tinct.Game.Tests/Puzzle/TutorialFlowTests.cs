@@ -87,7 +87,10 @@ public class TutorialFlowTests
     [Fact]
     public void The_help_panel_pages_on_to_Done_and_Done_closes_it_for_a_fresh_start()
     {
-        using var f = new PainterFixture();
+        // The walkthrough's overlays cover the navigation bar, so the help button is reached by
+        // a player past them; the stored flag is cleared to see that Done stores it.
+        using var f = new PainterFixture(firstTime: false);
+        f.Runtime.Settings.DeleteKey("tutorial_skip");
         var m = f.Manager;
         f.Click("NavigationBar/HelpButton");
         Assert.True(m.tutorialPanel!.ActiveSelf);

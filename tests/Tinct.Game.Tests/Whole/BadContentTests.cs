@@ -87,7 +87,8 @@ public class BadContentTests
         File.WriteAllText(Path.Combine(folder, "settings.json"), text);
         using var game = TestGame.Start("Start", dataFolder: folder);
 
-        if (text.Length > 0) Assert.Contains(game.Runtime.Log.Recent, l => l.Contains("settings") && l.Contains("moved aside"));
+        // A file that is no JSON object is moved aside; one whose only value cannot be read loses that value.
+        if (text.Length > 0) Assert.Contains(game.Runtime.Log.Recent, l => l.Contains("settings") && (l.Contains("moved aside") || l.Contains("dropped")));
         Assert.Equal(1, game.Runtime.Settings.GetInt("CurrentPuzzle", 1));
         game.Tap(game.Object("StartButton"));
         Assert.True(game.Runtime.StepUntil(() => game.Scene.Name == "Main", 120));

@@ -30,6 +30,7 @@ public static class UiArt
         yield return ("backdrop", Backdrop());
         foreach (var (name, draw) in Icons.All) yield return (name, Draw(128, 128, draw));
         foreach (var (name, draw) in ToolIcons.All) yield return (name, Draw(128, 128, draw));
+        foreach (var (name, draw) in GuidanceIcons.All) yield return (name, Draw(128, 128, draw));
     }
 
     private static void RoundRect(SKCanvas c, int w, int h, float r)

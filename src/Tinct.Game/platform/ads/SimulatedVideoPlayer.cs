@@ -29,6 +29,7 @@ public sealed class SimulatedVideoPlayer : Component
     }
 
     private Playback? _current;
+    private Engine.Timing.GameTime? _heldTime;
 
     public bool IsPlaying => _current != null;
     public float Elapsed => _current?.Elapsed ?? 0f;
@@ -47,6 +48,11 @@ public sealed class SimulatedVideoPlayer : Component
         if (title != null) title.Text = network + " rewarded video (simulated)";
         learnMoreButton?.SetActive(onLearnMore != null);
         overlay?.SetActive(true);
+        // The video covers the game, as on a phone, where it pauses the game under it: a video
+        // costs no countdown, and a reward granted before the player closes it does not start
+        // the clock under the overlay.
+        _heldTime = Time;
+        _heldTime.Holds.Hold(this);
         Show(0f, watched: false);
         return true;
     }
@@ -79,7 +85,16 @@ public sealed class SimulatedVideoPlayer : Component
         if (p == null) return;
         _current = null;
         overlay?.SetActive(false);
+        LetGameTimeGo();
         p.OnClosed(p.Watched);
+    }
+
+    protected override void OnDestroy() => LetGameTimeGo();
+
+    private void LetGameTimeGo()
+    {
+        _heldTime?.Holds.Release(this);
+        _heldTime = null;
     }
 
     public void LearnMore() => _current?.OnLearnMore?.Invoke();
