@@ -13,8 +13,9 @@ public sealed class CanvasHistory
     public const long DefaultMemoryLimit = 64L << 20;
     public const int TileSide = 32;
     private const int TileShift = 5;
-    // A run goes on over this many unchanged pixels rather than paying for a new run's header.
-    private const int MaxGap = 2;
+    // A run goes on only over changed pixels: a new run costs two or three bytes, less than the
+    // four an unchanged pixel would, so a step never keeps more than twice the bytes it changed.
+    private const int MaxGap = 0;
     // Spare tile copies kept for the next step (1 MB); the rest go back to the collector.
     private const int PoolLimit = 256;
 
@@ -31,7 +32,10 @@ public sealed class CanvasHistory
     private readonly Stack<uint[]> _pool = new();
 
     // Scratch of Commit, kept so that closing a step allocates only the step itself.
-    private readonly List<int> _runStarts = new(), _runLengths = new();
+    // The run table of the step being closed: per run, the pixels skipped since the last run's
+    // end and the run's length, as variable-length numbers (a stroke's runs take 2 to 4 bytes).
+    private byte[] _runBytes = new byte[1024];
+    private int _runByteCount, _runCount, _lastRunEnd;
     // The kept values of the step being closed; a scratch larger than this is let go afterwards.
     private const int ScratchKeep = 1 << 18;
     private uint[] _values = new uint[4096];
@@ -102,8 +106,7 @@ public sealed class CanvasHistory
     public CanvasStep? Commit(ReadOnlySpan<uint> canvas)
     {
         if (!IsOpen) return null;
-        _runStarts.Clear();
-        _runLengths.Clear();
+        _runByteCount = _runCount = _lastRunEnd = 0;
         _valueCount = 0;
         // No step keeps more values than the pixels of the tiles it touched.
         int bound = _touched.Count * TileSide * TileSide;
@@ -177,7 +180,8 @@ public sealed class CanvasHistory
 
         var values = _values.AsSpan(0, _valueCount).ToArray();
         if (_values.Length > ScratchKeep) _values = new uint[4096];
-        var step = new CanvasStep(_runStarts.ToArray(), _runLengths.ToArray(), values,
+        var runs = _runBytes.AsSpan(0, _runByteCount).ToArray();
+        var step = new CanvasStep(runs, _runCount, values,
             left, bottom, right, top, changed);
         Push(step);
         return step;
@@ -202,6 +206,18 @@ public sealed class CanvasHistory
         _valueCount = need;
     }
 
+    private void AddNumber(int number)
+    {
+        if (_runByteCount + 5 > _runBytes.Length) Array.Resize(ref _runBytes, _runBytes.Length * 2);
+        uint n = (uint)number;
+        while (n >= 0x80)
+        {
+            _runBytes[_runByteCount++] = (byte)(n | 0x80);
+            n >>= 7;
+        }
+        _runBytes[_runByteCount++] = (byte)n;
+    }
+
     private void AddValue(uint value)
     {
         if (_valueCount == _values.Length) Array.Resize(ref _values, _values.Length * 2);
@@ -211,8 +227,10 @@ public sealed class CanvasHistory
     private void CloseRun(ref int runStart, int runEnd)
     {
         if (runStart < 0) return;
-        _runStarts.Add(runStart);
-        _runLengths.Add(runEnd - runStart + 1);
+        AddNumber(runStart - _lastRunEnd);
+        AddNumber(runEnd - runStart + 1);
+        _lastRunEnd = runEnd + 1;
+        _runCount++;
         runStart = -1;
     }
 

@@ -8,14 +8,16 @@ namespace Tinct.Game.Paint;
 /// it painted once it is undone). Undo and redo are the same swap, so nothing is kept twice.
 public sealed class CanvasStep
 {
-    private readonly int[] _starts;
-    private readonly int[] _lengths;
+    private readonly byte[] _runs;
+    private readonly int _runCount;
     private readonly uint[] _values;
 
-    internal CanvasStep(int[] starts, int[] lengths, uint[] values, int left, int bottom, int right, int top, int changedPixels)
+    /// runs: per run, the pixels skipped since the previous run's end, then the run's length,
+    /// each as a variable-length number (seven bits a byte, low bits first).
+    internal CanvasStep(byte[] runs, int runCount, uint[] values, int left, int bottom, int right, int top, int changedPixels)
     {
-        _starts = starts;
-        _lengths = lengths;
+        _runs = runs;
+        _runCount = runCount;
         _values = values;
         Left = left;
         Bottom = bottom;
@@ -32,22 +34,38 @@ public sealed class CanvasStep
 
     /// Pixels whose value the step really changed (a run may also hold a few unchanged ones).
     public int ChangedPixels { get; }
-    public int Runs => _starts.Length;
+    public int Runs => _runCount;
 
     /// What the step keeps in memory: its run table and its pixel values.
-    public long StoredBytes => 4L * (_starts.Length + _lengths.Length + _values.Length);
+    public long StoredBytes => _runs.Length + 4L * _values.Length;
 
     /// Exchanges the kept values with the canvas's: undoes a done step, redoes an undone one.
     public void Swap(Span<uint> canvas)
     {
         var values = _values.AsSpan();
-        int v = 0;
-        for (int r = 0; r < _starts.Length; r++)
+        int v = 0, at = 0, pos = 0;
+        for (int r = 0; r < _runCount; r++)
         {
-            int length = _lengths[r];
-            SwapSpans(canvas.Slice(_starts[r], length), values.Slice(v, length));
+            at += ReadNumber(ref pos);
+            int length = ReadNumber(ref pos);
+            SwapSpans(canvas.Slice(at, length), values.Slice(v, length));
+            at += length;
             v += length;
         }
+    }
+
+    private int ReadNumber(ref int pos)
+    {
+        uint n = 0;
+        int shift = 0;
+        byte b;
+        do
+        {
+            b = _runs[pos++];
+            n |= (uint)(b & 0x7F) << shift;
+            shift += 7;
+        } while (b >= 0x80);
+        return (int)n;
     }
 
     private static void SwapSpans(Span<uint> a, Span<uint> b)

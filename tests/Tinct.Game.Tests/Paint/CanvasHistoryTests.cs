@@ -30,7 +30,8 @@ public class CanvasHistoryTests
                         if (random.Next(3) > 0) canvas[y * W + x] = (uint)random.Next(4); // often the same value again
             }
             if (history.Commit(canvas) != null) states.Add((uint[])canvas.Clone());
-            Assert.InRange(history.StoredBytes, 0, 2 * history.ChangedBytes + 8 * states.Count * H);
+            // Even scattered single pixels cost at most twice their bytes.
+            Assert.InRange(history.StoredBytes, 0, 2 * history.ChangedBytes);
         }
         Assert.Equal(states.Count - 1, history.UndoCount);
 
