@@ -191,5 +191,21 @@ public class CanvasToolsTests
         Assert.Equal("Painter", f.Game.Scene.Name);
         Assert.False(manager.loadingPanel!.ActiveSelf);
         Assert.True(f.Paint.enableMouse);
+
+        // Again, and this time the video is watched: the reward is stored, shown, and arms the fill.
+        var videos = TestServices.Videos;
+        var context = GameContext.Of(f.Game.Runtime);
+        videos.IsReady = () => true;
+        videos.Show = () => context.RewardUserNow?.Invoke(true);
+        f.Tap("FillButton");
+        f.Game.Tap(manager.watchVideo.Find("WatchButton")!);
+        f.Game.Step();
+        int reward = Tinct.Game.Ads.AdIds.instance!.floodfillHintsReward;
+        Assert.True(reward > 0);
+        Assert.Equal(reward, f.Game.Runtime.Settings.GetInt("floodFillHints", -1));
+        Assert.Equal(reward.ToString(), f.Game.Object("FillButton").Find("Count/Label")!.Get<Engine.Ui.UiText>()!.Text);
+        Assert.False(manager.watchVideo.ActiveSelf);
+        f.Tap("FillButton");
+        Assert.True(f.Paint.fillArmed);
     }
 }
