@@ -13,6 +13,7 @@ namespace Tinct.Game.Puzzle;
 public sealed class WorkKeeper : Component
 {
     public const float SaveEverySeconds = 5f;
+    public const string WorkRefusedToast = "Your unfinished painting could not be read";
 
     public MobilePaint? paint;
     public RegionsManager? manager;
@@ -259,6 +260,8 @@ public sealed class WorkKeeper : Component
 
     private void Refuse(string problem)
     {
+        // The player left work here and finds none: say so rather than leave them wondering.
+        manager?.showToast(WorkRefusedToast);
         try
         {
             var aside = SafeFile.MoveAside(_path);

@@ -178,6 +178,9 @@ public class SavedWorkTests
         Assert.Equal(f.Paint.maskPixels, f.Paint.pixels);
         Assert.Equal(-1, f.Game.Find<WorkKeeper>().RestoredSeconds);
         Assert.True(f.Game.Runtime.Log.Contains("refused"), string.Join("\n", f.Game.Runtime.Log.Recent));
+        f.Game.Step();
+        Assert.Equal(WorkKeeper.WorkRefusedToast, Manager(f).toast!.GetChild(0).Get<Engine.Ui.UiText>()!.Text);
+        Assert.True(Manager(f).toast!.ActiveSelf);
         Assert.False(File.Exists(WorkPath(f)));
         Assert.Single(Directory.GetFiles(folder, "*.work.damaged-*"));
         Assert.Equal(thumbnailBytes, File.ReadAllBytes(thumbnail));
