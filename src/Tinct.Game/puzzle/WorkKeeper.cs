@@ -14,6 +14,7 @@ public sealed class WorkKeeper : Component
 {
     public const float SaveEverySeconds = 5f;
     public const string WorkRefusedToast = "Your unfinished painting could not be read";
+    public const string SaveFailedToast = "Your painting could not be kept for later";
 
     public MobilePaint? paint;
     public RegionsManager? manager;
@@ -38,6 +39,9 @@ public sealed class WorkKeeper : Component
     // Every file operation runs in this chain, one after the other, off the main thread.
     private Task _files = Task.CompletedTask;
     private readonly object _chainGate = new();
+    // Set by the writer when a save failed; the player is told once, on the main thread.
+    private volatile bool _saveFailed;
+    private bool _toldSaveFailed;
 
     /// Seconds the countdown had when the work was restored, for tests and the log; -1 when fresh.
     public int RestoredSeconds { get; private set; } = -1;
@@ -71,6 +75,11 @@ public sealed class WorkKeeper : Component
         if (paint == null) return;
         if (_scored && !_discarded) TakeUpAfterBonus();
         if (!_active) return;
+        if (_saveFailed && !_toldSaveFailed)
+        {
+            _toldSaveFailed = true;
+            manager?.showToast(SaveFailedToast);
+        }
         if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
         // A long stroke counts from its first stamp, not only once the finger is lifted.
         if (paint.CanvasVersion != _savedVersion || paint.StrokeOpen) _hasWork = true;
@@ -171,6 +180,7 @@ public sealed class WorkKeeper : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"picture {_picture}: cannot save its work to {_path}: {e.Message}");
+            _saveFailed = true;
         }
     }
 

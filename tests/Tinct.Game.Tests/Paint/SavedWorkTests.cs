@@ -146,6 +146,22 @@ public class SavedWorkTests
         Assert.False(File.Exists(WorkPath(f)));
     }
 
+    [Fact]
+    public void A_save_that_fails_is_logged_and_told_once_and_painting_goes_on()
+    {
+        using var f = ToolsFixture.Start();
+        Directory.CreateDirectory(WorkPath(f)); // a folder where the file should go: every save fails
+        f.Stroke(new(20, 30), new(100, 50), Red);
+        string ToastText() => Manager(f).toast is { ActiveSelf: true } t ? t.GetChild(0).Get<Engine.Ui.UiText>()!.Text : "";
+        Assert.True(f.Game.Runtime.StepUntil(() => ToastText() == WorkKeeper.SaveFailedToast, 60 * 20), "no toast for the failed save");
+        Assert.True(f.Game.Runtime.Log.Contains("cannot save its work"));
+        f.Game.RunFor(2);
+        f.Stroke(new(30, 90), new(30, 20), Blue);
+        f.Game.RunFor(WorkKeeper.SaveEverySeconds + 1);
+        Assert.NotEqual(WorkKeeper.SaveFailedToast, ToastText());
+        Assert.NotEqual(f.Paint.maskPixels, f.Paint.pixels);
+    }
+
     public static TheoryData<string> BadFiles => new() { "other size", "truncated", "newer version", "other picture", "not a work file" };
 
     [Theory]
