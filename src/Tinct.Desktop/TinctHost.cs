@@ -34,6 +34,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private readonly FrameChecker _checker = new();
     private readonly List<PictureResult> _results = new();
     private bool _resultsWaitingLogged;
+    // Characters typed since the last frame (digits for the grown-ups' gate).
+    private readonly System.Text.StringBuilder _typed = new();
 
     public TinctHost(HostOptions options, ReplayScript? replay, Log log, string dataFolder, ReplayRecorder? recorder = null)
     {
@@ -103,7 +105,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Render = _renderer.Services,
         });
         Runtime = runtime;
-        TinctGame.Install(runtime, new GameServices
+        var game = TinctGame.Install(runtime, new GameServices
         {
             Opener = new DesktopUrlOpener(_log),
             InstalledApps = new DesktopInstalledApps(),
@@ -112,6 +114,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Clipboard = new DesktopClipboard(_log),
             FolderOpener = new DesktopFolderOpener(_log),
         });
+        // A scripted run is repeatable: the grown-ups' gate asks the same questions each time.
+        if (Scripted) game.Gate.Random = new Random(Tinct.Game.Parents.ParentalGate.ScriptedSeed);
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
         ResizeScreen();
         runtime.Scenes.LoadNow(_options.Scene ?? StartScene.Name);
         if (_options.Autoplay is var (first, last))
@@ -187,6 +192,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // The bot's hand replaces the device's: it writes the whole frame's input itself.
         if (_autoplay != null) _autoplay.BeforeFrame();
         else _mapper.Apply(input, runtime.Input);
+        runtime.Input.SetTyped(_replay == null && IsActive ? _typed.ToString() : "");
+        _typed.Clear();
         runtime.Step();
         ReportStoredResults(runtime);
         _audio?.Update();

@@ -71,6 +71,24 @@ public class PicturesFolderGalleryTests
         Assert.Equal(Path.Combine(home.Path, "Pictures"), gallery.PicturesFolder());
     }
 
+    [Fact]
+    public async Task A_fifo_at_the_user_dirs_file_is_refused_without_waiting_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var home = new Home();
+        var config = Path.Combine(home.Path, ".config");
+        Directory.CreateDirectory(config);
+        var fifo = Path.Combine(config, "user-dirs.dirs");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)) mkfifo.WaitForExit();
+        var log = new Log { ToConsole = false };
+        var gallery = new PicturesFolderGallery(new MainThreadQueue(), log, _ => null, home.Path);
+        var folder = Task.Run(gallery.PicturesFolder);
+        // Reading the FIFO the blocking way would wait here for a writer that never comes.
+        Assert.Same(folder, await Task.WhenAny(folder, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(Path.Combine(home.Path, "Pictures"), await folder);
+        Assert.True(log.Contains("not a regular file"));
+    }
+
     private static void WriteUserDirs(string folder, string pictures)
     {
         Directory.CreateDirectory(folder);

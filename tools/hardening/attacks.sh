@@ -9,7 +9,7 @@ WORK=$(mktemp -d /tmp/tinct-attacks.XXXXXX)
 chmod 755 "$WORK"
 export ALSOFT_DRIVERS=null
 export TINCT_CONTENT=${TINCT_CONTENT:-$ROOT/content}
-ALL="values text unreadable savefails symlinklog symlinktemp fifosettings fifolog fifothumb thumbexit font wav bigpng record dump optvalue autorange sleep puzzle0 logsize"
+ALL="values text unreadable savefails fulldisk symlinklog symlinktemp orphans fifosettings fifolog fifothumb devzero thumbexit font wav bigpng record dump optvalue autorange sleep puzzle0 logsize"
 ATTACKS=${*:-$ALL}
 
 host() { # host DATA_DIR ARGS... ; exit code in $RC, output in $OUT
@@ -41,6 +41,14 @@ savefails)
   OUT=$(cd "$WORK" && timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" strace -f -e trace=fsync,fdatasync -o "$d/strace.txt" \
         dotnet "$BIN/Tinct.Desktop.dll" --data-dir "$d" --autoplay 1-1 2>&1); RC=$?
   say savefails "exit $RC; fsyncs $(grep -c 'fsync' "$d/strace.txt"); 'result stored' lines $(echo "$OUT" | grep -c 'result stored'); toast/notice: $(echo "$OUT" | grep -c 'not stored yet\|without saving')";;
+fulldisk)
+  d=$(fresh fulldisk); mount -t tmpfs -o size=256k tmpfs "$d"
+  echo '{"CurrentPuzzle": 5, "tutorial_skip": 1}' > "$d/settings.json"
+  dd if=/dev/zero of="$d/filler" bs=4k 2>/dev/null
+  OUT=$(cd "$WORK" && timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" strace -f -e trace=fsync,fdatasync,openat -o "$WORK/fulldisk-strace.txt" \
+        dotnet "$BIN/Tinct.Desktop.dll" --data-dir "$d" --autoplay 1-1 2>&1); RC=$?
+  say fulldisk "exit $RC; settings.json: $(stored "$d/settings.json"); empty or temp files but the log: $(find "$d" -type f \( -size 0 -o -name '.*.tmp' \) ! -name tinct.log | wc -l); settings writes tried $(grep -c 'settings\.json\..*tmp.*O_CREAT' "$WORK/fulldisk-strace.txt"); 'result stored' lines $(echo "$OUT" | grep -c 'result stored'); toast/notice: $(echo "$OUT" | grep -c 'not stored yet\|without saving')"
+  umount "$d";;
 symlinklog)
   d=$(fresh symlinklog); echo "outside" > "$WORK/outside-log.txt"; ln -s "$WORK/outside-log.txt" "$d/tinct.log"
   host "$d" --frames 5
@@ -55,6 +63,12 @@ last=int(open('/proc/sys/kernel/ns_last_pid').read())
 for p in range(last+1, last+2000): os.symlink(sys.argv[1], os.path.join(sys.argv[2], '.settings.json.%d.tmp' % p))" "$WORK/outside-temp.txt" "$d"
   TIMEOUT=120 host "$d" --autoplay 1-1
   say symlinktemp "exit $RC; outside file now: $(head -c 40 "$WORK/outside-temp.txt" | tr '\n' ' ')";;
+orphans)
+  d=$(fresh orphans); mkdir -p "$d/Mixer/TargetTexture"; echo '{"tutorial_skip": 1}' > "$d/settings.json"
+  for f in .settings.json.4242.tmp .settings.json.0123456789abcdef.tmp Mixer/TargetTexture/.1.png.77.tmp; do echo half > "$d/$f"; done
+  echo mine > "$d/.notes.tmp"; touch -d '1 hour ago' "$d"/.*.tmp "$d"/Mixer/TargetTexture/.*.tmp
+  host "$d" --frames 5
+  say orphans "exit $RC; temp files of ours left: $(find "$d" -name '.*.[0-9a-f]*.tmp' | wc -l) of 3; .notes.tmp $( [ -f "$d/.notes.tmp" ] && echo kept || echo gone)";;
 fifosettings)
   d=$(fresh fifosettings); mkfifo "$d/settings.json"
   TIMEOUT=30 host "$d" --frames 5
@@ -67,6 +81,12 @@ fifothumb)
   d=$(fresh fifothumb); mkdir -p "$d/Mixer/TargetTexture"; mkfifo "$d/Mixer/TargetTexture/1.png"
   TIMEOUT=30 host "$d" --frames 60 --scene Main
   say fifothumb "exit $RC$( [ $RC = 124 ] && echo ' (hung, killed after 30 s)')";;
+devzero)
+  d=$(fresh devzero); ln -s /dev/zero "$d/settings.json"
+  # The heap is capped so that a host reading without a limit cannot take the shared machine's memory.
+  OUT=$(cd "$WORK" && DOTNET_GCHeapHardLimit=0x200000000 timeout 60 xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -f 'peak %M KB' \
+        dotnet "$BIN/Tinct.Desktop.dll" --data-dir "$d" --frames 5 2>&1); RC=$?
+  say devzero "exit $RC; settings.json a link to /dev/zero: $(echo "$OUT" | grep -o 'peak.*'); $(echo "$OUT" | grep -m1 -o 'OutOfMemory[A-Za-z]*\|not a regular file' )";;
 thumbexit)
   d=$(fresh thumbexit); echo '{"tutorial_skip": 1}' > "$d/settings.json"
   TIMEOUT=120 host "$d" --autoplay 1-1

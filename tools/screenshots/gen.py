@@ -218,6 +218,18 @@ def offer(r, shots):
     shots["video"] = r.frame
 
 
+def grownups(r, shots):
+    """The gear of the menu's bottom bar: the grown-ups' gate, then, answered, the settings."""
+    r.wait(240)
+    r.tap(575, 90, then=40)        # the gear
+    shots["gate"] = r.frame
+    # A scripted run asks seeded questions; the first is "What is three times six?".
+    r.tap(310, 990, then=20)       # 1
+    r.tap(540, 650, then=20)       # 8
+    r.tap(770, 480, then=40)       # OK
+    shots["grownups"] = r.frame
+
+
 FILL = (990, 1080)               # the fill control under the help button
 BRUSH_TOGGLE = (854, 1766)       # the brush button on the top bar: brush or eraser
 HOME = (540, 902)                # the pause panel's Home button
@@ -246,7 +258,8 @@ def tools(r, shots):
 def main(out):
     os.makedirs(out, exist_ok=True)
     shots = {}
-    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer), ("tools", tools)):
+    for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer),
+                         ("grownups", grownups), ("tools", tools)):
         r = Replay()
         r.move(540, 960)
         script(r, shots)

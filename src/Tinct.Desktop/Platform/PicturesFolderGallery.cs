@@ -69,7 +69,9 @@ public sealed class PicturesFolderGallery : IGallery
         try
         {
             if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
+            // Read like the game's own files: a FIFO or a device at that name must not hang a save.
+            var text = System.Text.Encoding.UTF8.GetString(SafeFile.ReadAllBytes(file, FileCaps.Text));
+            foreach (var raw in text.Split('\n'))
             {
                 var line = raw.Trim();
                 if (line.StartsWith('#') || !line.StartsWith("XDG_PICTURES_DIR=")) continue;

@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position, Vector2 Delta);
 
 /// Input of one frame, filled by the host before the frame runs.
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly List<Touch> _touches = new();
 

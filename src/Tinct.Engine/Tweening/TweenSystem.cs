@@ -49,6 +49,19 @@ public sealed class TweenSystem
         _tweens.RemoveAll(t => t.Finished);
     }
 
+    /// Puts the object where (or at the size) the tween would end, at once, and runs its
+    /// completion: the same request without the motion, for players who want things still.
+    public void Jump(SceneObject obj, TweenKind kind, TweenRequest request)
+    {
+        if (obj.IsDestroyed) return;
+        Stop(obj, kind);
+        var t = new Active { Obj = obj, Kind = kind, Request = request };
+        Begin(t);
+        Apply(t, t.To);
+        try { request.OnComplete?.Invoke(); }
+        catch (Exception e) { _runtime.Log.Error($"tween completion on {obj.Name} failed: {e}"); }
+    }
+
     private void Add(SceneObject obj, TweenKind kind, TweenRequest request)
     {
         if (obj.IsDestroyed) return;

@@ -46,6 +46,12 @@ public sealed class BackGroundEffect : Component
             while (index < gradient.colors.Length &&
                    Color.SqrDistance(gradient.colors[index], target) >= SameColorSqrDistance)
             {
+                // Reduced motion: the colors hold still until it is switched off again.
+                if (Parents.GrownUpSettings.MotionReduced)
+                {
+                    yield return Wait.NextFrame;
+                    continue;
+                }
                 gradient.colors[index] = Color.Lerp(from, target, elapsed / BlendSeconds);
                 elapsed += Time.DeltaTime;
                 gradient.Apply();

@@ -27,6 +27,7 @@ public static class GameSoundsObject
         music.Loop = true;
         music.Volume = 0.6f;
         AddActionSources(obj);
+        obj.Add<Parents.GrownUpsVolume>();
         return obj;
     });
 

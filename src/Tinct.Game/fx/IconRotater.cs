@@ -11,6 +11,7 @@ public sealed class IconRotater : Component
 
     protected override void Update()
     {
+        if (Parents.GrownUpSettings.MotionReduced) return;
         // Our transforms compose rotations by adding Euler angles, so a turn about the world z
         // axis is the same step on the local z angle.
         Transform.Rotate(new Vector3(0f, 0f, DegreesPerFrame));

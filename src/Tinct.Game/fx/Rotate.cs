@@ -11,6 +11,7 @@ public sealed class Rotate : Component
 
     protected override void Update()
     {
+        if (Parents.GrownUpSettings.MotionReduced) return;
         angle.Y += Time.DeltaTime * 100f;
         Transform.EulerAngles = angle;
     }

@@ -29,6 +29,7 @@ public sealed class ShineEffect : Component
 
     protected override void Update()
     {
+        if (Parents.GrownUpSettings.MotionReduced) return;
         float dt = Time.DeltaTime;
         // A fresh speed every frame makes the pulse flicker a little, which reads as a twinkle.
         speed = Random.Next(25, 35);

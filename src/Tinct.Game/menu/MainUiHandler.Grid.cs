@@ -147,11 +147,14 @@ public sealed partial class MainUiHandler
         adCounter = 0;
         // Picture 1 is open whatever the stored value says (0 or below would lock them all).
         int currentPuzzle = Math.Max(1, GameConfig.CurrentPuzzle);
+        // A grown-up may have switched the promotions off: then the grid holds only pictures.
+        bool promotions = Parents.GrownUpSettings.Current.PromotionTiles;
+        _promotionsShown = promotions;
 
-        for (int i = 0, p = 0; p < n || i == 0; i++)
+        for (int i = 0, p = 0; p < n || (i == 0 && promotions); i++)
         {
             var tile = Scene.Instantiate(buttonTemplate, scrollerContent);
-            if (i % adOffset == 0 && adCounter < PromoAds) FillPromotionTile(tile);
+            if (promotions && i % adOffset == 0 && adCounter < PromoAds) FillPromotionTile(tile);
             else FillPictureTile(tile, p++, icons, currentPuzzle);
             tile.Get<UiButton>()?.AddClick(onRegionButtonClick);
         }

@@ -17,7 +17,7 @@ public sealed partial class MainUiHandler
 
     public void animatePanel(SceneObject target, Vector3 targetPos)
     {
-        Runtime.Tweens.MoveTo(target, new TweenRequest
+        Parents.Motion.MoveTo(Runtime, target, new TweenRequest
         {
             X = targetPos.X,
             Y = targetPos.Y,
@@ -81,7 +81,16 @@ public sealed partial class MainUiHandler
     // ---- when the panels come on screen (the menu's own choice) ----
 
     /// A locked picture may be opened now by watching a video.
-    private void OfferUnlock() => OpenPanel(unlockPanel, overlay.Transform.Position);
+    private void OfferUnlock()
+    {
+        // Without video offers a locked picture stays locked until the one before is solved.
+        if (!Parents.GrownUpSettings.Current.VideoOffers)
+        {
+            clickEnabled = true;
+            return;
+        }
+        OpenPanel(unlockPanel, overlay.Transform.Position);
+    }
 
     /// A picture painted before: paint it again keeping the thumbnail, or start over.
     private void OfferContinue() => OpenPanel(continuePanel, positionTaker.Transform.Position);

@@ -74,7 +74,7 @@ public sealed partial class MainUiHandler : Component
         unlockPanelPos = unlockPanel.Transform.Position;
 
         GameConfig.rateCounter++;
-        if (GameConfig.rateCounter % 3 == 0 && GameConfig.IsGameRated() == 0)
+        if (Parents.RatePrompt.MayAsk())
         {
             showHideUi(overlay);
             showHideUi(ratePanel);

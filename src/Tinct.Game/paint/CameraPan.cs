@@ -29,7 +29,7 @@ public sealed class CameraPan : Component
 
     protected override void Update()
     {
-        if (!GameConfig.zoomPanEnable) return;
+        if (!GameConfig.zoomPanEnable || Parents.ParentalGate.IsAsking(Runtime)) return;
         if (Input.TouchCount == 2) zoomingAndPanning();
         if (cam == null) return;
         zoomValue = Math.Clamp(cam.OrthographicSize / WidestBrushSize, 0.5f, 1f);

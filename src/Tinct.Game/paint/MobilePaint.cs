@@ -152,7 +152,8 @@ public sealed partial class MobilePaint : Component
 
     protected override void Update()
     {
-        if (enableMouse && !FillStep()) MousePaint();
+        // Under the grown-ups' gate the pointer answers the gate, never paints nor fills.
+        if (enableMouse && !Parents.ParentalGate.IsAsking(Runtime) && !FillStep()) MousePaint();
         EndStrokeIfLifted();
         UpdateTexture();
     }

@@ -82,7 +82,7 @@ public sealed class SharePanelSheet : IShareSheet
         AddButton(card, "CopyText", "Copy text", new Vector2(-215, -620), Theme.Secondary,
             () => GamePlatform.Clipboard.SetText(text));
         AddButton(card, "OpenFolder", "Open folder", new Vector2(215, -620), Theme.Success,
-            () => GamePlatform.FolderOpener.OpenFolder(_runtime.DataFolder));
+            () => Parents.OutwardLinks.OpenFolder(_runtime.DataFolder));
 
         var close = card.AddRect("Close", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110));
         close.WithImage(Theme.Accent, Theme.Sprite(content, "close"));

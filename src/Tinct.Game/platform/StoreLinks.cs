@@ -51,8 +51,9 @@ public static class StoreLinks
         return null;
     }
 
-    /// Hands an address to the platform's opener in its web form; one without a web form is
-    /// refused with a log line, since the desktop would hand it to who knows what.
+    /// Hands an address in its web form to the grown-ups' gate, which opens it after a right
+    /// answer; one without a web form is refused with a log line, since the desktop would hand
+    /// it to who knows what.
     public static void Open(string? address, Action<string>? log = null)
     {
         var web = ToWebForm(address);
@@ -61,7 +62,7 @@ public static class StoreLinks
             log?.Invoke($"address \"{address}\" refused: only store pages, our social page and http(s) addresses open");
             return;
         }
-        GamePlatform.Opener.Open(web);
+        Parents.OutwardLinks.OpenAddress(web);
     }
 
     /// Whether a phone app with this package name is installed (the desktop has none).

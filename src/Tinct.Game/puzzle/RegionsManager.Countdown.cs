@@ -34,6 +34,7 @@ public sealed partial class RegionsManager
             return;
         }
         _countdownStarted = true;
+        if (StartRelaxed()) return;
         RunCountdown(countdownResumed ? 1f : 0f);
         foreach (var pulsing in new[] { TimeBonus, DoneeButton })
             if (pulsing != null) Pulse(pulsing, 1f);
@@ -46,11 +47,14 @@ public sealed partial class RegionsManager
         if (!IsInvoking(TimeCountName)) InvokeRepeating(TimeCountName, TimeCount, firstTick, 1f);
     }
 
-    private void Pulse(SceneObject obj, float time) =>
+    private void Pulse(SceneObject obj, float time)
+    {
+        if (Parents.GrownUpSettings.Current.ReducedMotion) return;
         Runtime.Tweens.ScaleTo(obj, new TweenRequest
         {
             X = 1.2f, Y = 1.2f, Time = time, Loop = LoopType.PingPong, Ease = Ease.EaseOutBounce, Delay = 2f,
         });
+    }
 
     public void TimeCount()
     {

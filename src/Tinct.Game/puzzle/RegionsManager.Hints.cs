@@ -10,6 +10,7 @@ public sealed partial class RegionsManager
 {
     public void showWatchVideo()
     {
+        if (!Parents.GrownUpSettings.Current.VideoOffers) return;
         watchVideo?.SetActive(true);
         overlay?.SetActive(true);
         panelAction(false);

@@ -24,6 +24,11 @@ public sealed partial class RegionsManager
             HideCurrentDroppers();
             GamePlatform.Analytics.DesignEvent("GetMagicDropperHint");
         }
+        else if (!Parents.GrownUpSettings.Current.VideoOffers)
+        {
+            // No video to earn one with: the stock is simply empty.
+            showToast(NoMagicDroppersToast);
+        }
         else
         {
             Time.TimeScale = 0f;

@@ -46,7 +46,7 @@ public sealed partial class RegionsManager
             onArrived?.Invoke();
             return;
         }
-        Runtime.Tweens.MoveTo(PausePanel, new TweenRequest
+        Parents.Motion.MoveTo(Runtime, PausePanel, new TweenRequest
         {
             Position = marker.Transform.Position, IsLocal = false, Time = 1f, Ease = Ease.Spring,
             IgnoreTimeScale = true, OnComplete = onArrived,

@@ -112,7 +112,7 @@ public sealed partial class RegionsManager
         yield return Wait.EndOfFrame;
         overlay?.SetActive(showing);
         if (colorSelectionPanel != null)
-            Runtime.Tweens.MoveTo(colorSelectionPanel, new TweenRequest { X = destination.X, Y = destination.Y, Time = ColorSelectionMoveSeconds });
+            Parents.Motion.MoveTo(Runtime, colorSelectionPanel, new TweenRequest { X = destination.X, Y = destination.Y, Time = ColorSelectionMoveSeconds });
         StartRoutine(showColorSelectionUIOthers(showing ? 1f : 0f, ColorSelectionMoveSeconds));
     }
 
@@ -128,6 +128,6 @@ public sealed partial class RegionsManager
         yield return Wait.Seconds(delay);
         foreach (var element in new[] { customButton, OriginalButton, colorSelectionText })
             if (element != null)
-                Runtime.Tweens.ScaleTo(element, new TweenRequest { X = scale, Y = scale, Time = duration });
+                Parents.Motion.ScaleTo(Runtime, element, new TweenRequest { X = scale, Y = scale, Time = duration });
     }
 }

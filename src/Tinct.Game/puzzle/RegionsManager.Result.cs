@@ -26,13 +26,15 @@ public sealed partial class RegionsManager
         getStars = stars;
         GameConfig.setRegionProgress(GameConfig.StarsKey(GameConfig.regionNumber), getStars);
         string picture = GameConfig.regionNumber.ToString();
+        GameContext.Current.lastPictureFailed = getStars == 1;
 
         if (getStars == 1)
         {
             ShowMessage(1);
             NextPuzzleButton?.SetActive(false);
             SoundManager.instance?.playSound(Sounds.Failure);
-            if (SelfDone) SlideInResult();
+            // Without video offers there is no time to buy: the result comes at once.
+            if (SelfDone || !Parents.GrownUpSettings.Current.VideoOffers) SlideInResult();
             else ShowGetBonusTimePanel();
             GamePlatform.Analytics.ProgressionEvent(ProgressionStatus.Fail, picture);
             return;
@@ -86,7 +88,7 @@ public sealed partial class RegionsManager
     }
 
     private void ScaleTo(SceneObject obj, Vector3 scale, float time) =>
-        Runtime.Tweens.ScaleTo(obj, new TweenRequest { Scale = scale, Time = time });
+        Parents.Motion.ScaleTo(Runtime, obj, new TweenRequest { Scale = scale, Time = time });
 
     public void Done() => StartRoutine(ShowCompletionImage());
 

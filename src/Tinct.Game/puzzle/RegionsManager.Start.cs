@@ -77,7 +77,7 @@ public sealed partial class RegionsManager
     /// for a rating first, and the countdown waits for the answer.
     public void ShowDropperShadow()
     {
-        if (GameConfig.rateCounter % 3 != 0 || GameConfig.IsGameRated() != 0)
+        if (!Parents.RatePrompt.MayAsk())
         {
             if (mPaintInstance != null) mPaintInstance.enableMouse = true;
             GameConfig.zoomPanEnable = true;
@@ -122,7 +122,7 @@ public sealed partial class RegionsManager
             onComplete?.Invoke();
             return;
         }
-        Runtime.Tweens.MoveTo(panel, new TweenRequest
+        Parents.Motion.MoveTo(Runtime, panel, new TweenRequest
         {
             Position = marker.Transform.Position,
             IsLocal = false,

@@ -103,22 +103,24 @@ public static class MainScene
         return content;
     }
 
-    /// Child 0 rate, child 1 like, child 2 the music switch, child 3 the sound switch.
+    /// Child 0 rate, child 1 like, child 2 the music switch, child 3 the sound switch, child 4 the
+    /// grown-ups' gear.
     private static SceneObject BuildBottomBar(SceneObject canvas, Engine.Content.ContentStore content, MainUiHandler menu)
     {
         var bar = canvas.AddRect("bottomHeader", new Vector2(0.5f, 0), new Vector2(0, BottomBarHeight / 2), new Vector2(1080, BottomBarHeight));
         MenuWidgets.Card(bar, content, Theme.PanelColor);
         var size = new Vector2(200, 120);
-        Widgets.TextButton(bar, content, "RateButton", new Vector2(-356, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
-        Widgets.TextButton(bar, content, "LikeButton", new Vector2(-72, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
+        Widgets.TextButton(bar, content, "RateButton", new Vector2(-390, 0), size, "Rate", Theme.Gold, menu.onRateClick, 52);
+        Widgets.TextButton(bar, content, "LikeButton", new Vector2(-165, 0), size, "Like", Theme.Secondary, menu.onLikeClick, 52);
         var icon = new Vector2(130, 130);
-        var music = MenuWidgets.IconButton(bar, content, "MusicButton", Widgets.Centre, new Vector2(177, 0), icon,
+        var music = MenuWidgets.IconButton(bar, content, "MusicButton", Widgets.Centre, new Vector2(225, 0), icon,
             "music_on", Theme.Accent, () => menu.toogleMusicSound(0));
-        var sound = MenuWidgets.IconButton(bar, content, "SoundButton", Widgets.Centre, new Vector2(391, 0), icon,
+        var sound = MenuWidgets.IconButton(bar, content, "SoundButton", Widgets.Centre, new Vector2(415, 0), icon,
             "sound_on", Theme.Accent, () => menu.toogleMusicSound(1));
         // The icons are white sprites; on the white bar they wear the accent color.
         music.Get<UiImage>()!.Color = Theme.Accent;
         sound.Get<UiImage>()!.Color = Theme.Accent;
+        Parents.GrownUpsGear.Add(bar, content, new Vector2(35, 0), menu.OnGrownUpsClosed);
         return bar;
     }
 }

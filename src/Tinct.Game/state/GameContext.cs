@@ -39,9 +39,16 @@ public sealed class GameContext
     public int TotalPuzzles = PictureCount.Packaged;
     /// The next promotion the menu's grid shows.
     public int adsId;
+    /// The last picture scored in this process failed (one star).
+    public bool lastPictureFailed;
     /// Every dropper's color name on show all the time (true) or only while the mouse hovers
-    /// over the dropper (false, the default). The painting scene reads it every frame.
-    public bool ColorNamesAlwaysShown;
+    /// over the dropper (false, the default). The painting scene reads it every frame; it is the
+    /// grown-ups' stored setting, so a change lasts.
+    public bool ColorNamesAlwaysShown
+    {
+        get => GrownUps.ColorNamesAlways;
+        set => GrownUps.ColorNamesAlways = value;
+    }
 
     // ---- the long-lived objects of this game ----
     public SoundManager? Sounds;
@@ -51,6 +58,12 @@ public sealed class GameContext
     public videoCompleted? RewardUserNow;
     /// Sees every call the menu makes to the sound object, for diagnostics and tests.
     public Action<string>? MenuSoundCalls;
+
+    /// The grown-ups' gate every link out of the game passes, and the grown-ups' settings.
+    public Parents.ParentalGate Gate => _gate ??= new Parents.ParentalGate(this);
+    public Parents.GrownUpSettings GrownUps => _grownUps ??= new Parents.GrownUpSettings(this);
+    private Parents.ParentalGate? _gate;
+    private Parents.GrownUpSettings? _grownUps;
 
     /// The game of the runtime whose frame runs on this thread.
     public static GameContext Current =>

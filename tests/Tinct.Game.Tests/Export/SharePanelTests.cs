@@ -33,6 +33,7 @@ public class SharePanelTests
         PointerTap.Tap(f.Runtime, card.Find("CopyText")!);
         Assert.Equal(text, clipboard.Text);
         PointerTap.Tap(f.Runtime, card.Find("OpenFolder")!);
+        f.Runtime.AnswerGate();
         Assert.Equal(new[] { f.Game.DataFolder }, opener.Opened);
         PointerTap.Tap(f.Runtime, card.Find("Close")!);
         f.Step();

@@ -10,9 +10,10 @@ public sealed class BareGame : IDisposable
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
 
-    public BareGame(Action<Scene>? build = null, Tinct.Engine.Rendering.IRenderServices? render = null, Platform.GameServices? services = null)
+    public BareGame(Action<Scene>? build = null, Tinct.Engine.Rendering.IRenderServices? render = null, Platform.GameServices? services = null,
+        string? dataFolder = null)
     {
-        DataFolder = TestGame.NewDataFolder();
+        DataFolder = dataFolder ?? TestGame.NewDataFolder();
         Directory.CreateDirectory(DataFolder);
         Runtime = new GameRuntime(new RuntimeOptions
         {

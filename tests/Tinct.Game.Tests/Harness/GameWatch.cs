@@ -146,6 +146,7 @@ public sealed class GameWatch
             Panel(rm.overlay, "overlay");
             if (rm.TimeNow <= 0) holders.Add("time is up");
         }
+        if (Tinct.Game.Parents.ParentalGate.IsAsking(runtime)) holders.Add("grown-ups' gate");
         if (runtime.Time.TimeScale == 0f) holders.Add("clock stopped");   // CheckClock says whether it may be
         foreach (var dropper in scene.FindAll<PointerTest>())
             if (dropper.IsSelected) holders.Add("dropper " + dropper.Owner.Name);

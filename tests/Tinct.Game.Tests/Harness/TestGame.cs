@@ -94,6 +94,15 @@ public sealed class TestGame : IDisposable
     /// Presses and releases on a UI object's centre, as a player's tap.
     public TestGame Tap(SceneObject uiObject) => Press(uiObject).Release();
 
+    /// Types characters on the keyboard, all in one frame.
+    public TestGame Type(string text)
+    {
+        Runtime.Input.SetTyped(text);
+        Step();
+        Runtime.Input.SetTyped("");
+        return this;
+    }
+
     public TestGame Back()
     {
         Runtime.Input.SetBack(true);

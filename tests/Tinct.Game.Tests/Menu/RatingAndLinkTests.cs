@@ -40,6 +40,7 @@ public class RatingAndLinkTests
         using var menu = MenuGame.Start(beforeStart: _ => GameConfig.rateCounter = 2).WaitForGrid();
 
         menu.Game.Tap(menu.Menu.ratePanel.Find(button)!);
+        if (opened) menu.Game.AnswerGate();
 
         Assert.Equal(rated, GameConfig.IsGameRated());
         Assert.False(menu.Menu.ratePanel.ActiveSelf);
@@ -52,6 +53,7 @@ public class RatingAndLinkTests
     {
         using var menu = MenuGame.Start().WaitForGrid();
         menu.Game.Tap(menu.Menu.bottomHeader.GetChild(0));
+        menu.Game.AnswerGate();
         Assert.Equal(new[] { OwnStorePage }, menu.Opener.Opened);
         Assert.Equal(1, GameConfig.IsGameRated());
     }
@@ -67,6 +69,7 @@ public class RatingAndLinkTests
         using var menu = MenuGame.Start().WaitForGrid();
 
         menu.Game.Tap(menu.Menu.bottomHeader.GetChild(1));
+        menu.Game.AnswerGate();
         Assert.Equal(new[] { StoreLinks.SocialPageWeb }, menu.Opener.Opened);
         Assert.False(menu.Menu.checkPackageAppIsPresent(StoreLinks.SocialAppPackage));
 
@@ -113,7 +116,9 @@ public class StoreLinkTests
         var log = new List<string>();
 
         StoreLinks.Open("file:///etc/passwd", log.Add);
+        Assert.False(game.Runtime.Gate().IsOpen); // refused before any grown-up is asked
         StoreLinks.Open(StoreLinks.StorePage("com.tinctstudio.starlace"), log.Add);
+        game.Runtime.AnswerGate();
 
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.starlace" }, opener.Opened);
         Assert.Single(log);

@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Menu;
@@ -50,6 +51,7 @@ public class TileTapTests
         menu.Game.RunFor(1.5);
 
         menu.Click(promotion);
+        menu.Runtime.AnswerGate();
 
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tilebloom" }, menu.Opener.Opened);
         Assert.Contains("design inHouseAd 3", menu.Analytics.Events);

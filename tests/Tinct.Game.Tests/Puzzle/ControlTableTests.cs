@@ -16,16 +16,17 @@ public class ControlTableTests
         Func<PuzzleGame, SceneObject> Control,
         Func<PuzzleGame, bool> Ran,
         bool Rated = true,
-        double Settle = 0);
+        double Settle = 0,
+        bool LeavesTheGame = false);
 
     private static readonly Dictionary<string, Row> Rows = new()
     {
         ["PauseGame"] = new(_ => { }, g => g.Object("PauseButton"), g => g.Manager.IsPaused),
         ["ResumeGame"] = new(Pause, g => g.Manager.PausePanel!.Find("ResumeButton")!, g => !g.Manager.IsPaused),
         ["onRateClick"] = new(Pause, g => g.Manager.PausePanel!.Find("RateButton")!,
-            g => g.Opener.Opened.SequenceEqual(new[] { StoreLinks.StorePageWeb(StoreLinks.OwnIdentifier) })),
+            g => g.Opener.Opened.SequenceEqual(new[] { StoreLinks.StorePageWeb(StoreLinks.OwnIdentifier) }), LeavesTheGame: true),
         ["onLikeClick"] = new(Pause, g => g.Manager.PausePanel!.Find("LikeButton")!,
-            g => g.Opener.Opened.SequenceEqual(new[] { StoreLinks.SocialPageWeb })),
+            g => g.Opener.Opened.SequenceEqual(new[] { StoreLinks.SocialPageWeb }), LeavesTheGame: true),
         ["OpenHelp"] = new(_ => { }, g => g.Object("HelpButton"), g => g.Manager.tutorialPanel!.ActiveSelf),
         ["EndTutorial"] = new(g =>
         {
@@ -59,7 +60,7 @@ public class ControlTableTests
         ["hideGetBonusTimePanel"] = new(TimeOut, g => g.Manager.GetBonusTime!.Find("NoThanks")!,
             g => g.Manager.PuzzleCompletionPanel!.ActiveSelf),
         ["RateGame"] = new(g => g.RunFor(1.1), g => g.Manager.RatePanel!.Find("RateButton")!,
-            g => g.Opener.Opened.Count == 1 && g.Manager.IsInvoking("TimeCount"), Rated: false),
+            g => g.Opener.Opened.Count == 1 && g.Manager.IsInvoking("TimeCount"), Rated: false, LeavesTheGame: true),
         ["RateLater"] = new(g => g.RunFor(1.1), g => g.Manager.RatePanel!.Find("LaterButton")!,
             g => g.Opener.Opened.Count == 0 && g.Manager.IsInvoking("TimeCount"), Rated: false),
         ["Done"] = new(Finish, g => g.Manager.PuzzleCompletionPanel!.Find("ViewButton")!,
@@ -86,6 +87,9 @@ public class ControlTableTests
         Assert.False(row.Ran(game), "already done before the tap");
 
         game.Click(row.Control(game));
+        // What leaves the game asks a grown-up first.
+        Assert.Equal(row.LeavesTheGame, game.Runtime.Gate().IsOpen);
+        if (row.LeavesTheGame) game.Runtime.AnswerGate();
         game.RunFor(row.Settle); // for what slides in or out
 
         Assert.True(row.Ran(game), operation + " did not run");

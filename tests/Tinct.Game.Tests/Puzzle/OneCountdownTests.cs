@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Puzzle;
@@ -44,6 +45,7 @@ public class OneCountdownTests
         Assert.Equal(90, m.TimeNow);
 
         game.Click(m.RatePanel!.Find(ButtonOf(first))!);
+        if (first == Answer.Rate) game.Runtime.AnswerGate(); // the store page waits for a grown-up
         game.ClickMoving(m.RatePanel.Find(ButtonOf(second))!); // still under the pointer as it leaves
         game.RunFor(3.02);
 

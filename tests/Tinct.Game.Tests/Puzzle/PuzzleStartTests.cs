@@ -1,3 +1,4 @@
+using Tinct.Game.Tests.Harness;
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Ui;
@@ -97,6 +98,7 @@ public class PuzzleStartTests
         game.RunFor(1.1); // the prompt slides in
 
         game.Click(m.RatePanel.Find("RateButton")!);
+        game.Runtime.AnswerGate();
         game.Step();
 
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tinct" }, game.Opener.Opened);

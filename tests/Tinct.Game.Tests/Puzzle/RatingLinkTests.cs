@@ -25,6 +25,7 @@ public class RatingLinkTests
     {
         using var game = PuzzleGame.Start(new PuzzleGame.Options { Rated = false });
         TapOnPausePanel(game, "RateButton");
+        game.Runtime.AnswerGate();
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tinctstudio.tinct" }, game.Opener.Opened);
         Assert.Equal(1, GameConfig.IsGameRated());
     }
@@ -40,6 +41,7 @@ public class RatingLinkTests
 
         Assert.Equal(appPresent, game.Manager.checkPackageAppIsPresent("com.facebook.katana"));
         TapOnPausePanel(game, "LikeButton");
+        game.Runtime.AnswerGate();
         // The desktop opens the page's web address either way.
         Assert.Equal(new[] { StoreLinks.SocialPageWeb }, game.Opener.Opened);
     }

@@ -61,7 +61,8 @@ public sealed class SimulatedVideoPlayer : Component
     {
         var p = _current;
         if (p == null) return;
-        if (Input.BackPressed)
+        // With the grown-ups' gate over the video, the back key is the gate's.
+        if (Input.BackPressed && !Parents.ParentalGate.IsAsking(Runtime))
         {
             // The back key belongs to the video while it plays: it closes the video, and the
             // scene below never sees it.
@@ -97,7 +98,11 @@ public sealed class SimulatedVideoPlayer : Component
         _heldTime = null;
     }
 
-    public void LearnMore() => _current?.OnLearnMore?.Invoke();
+    /// The advertiser's page leaves the game: only through the grown-ups' gate.
+    public void LearnMore()
+    {
+        if (_current?.OnLearnMore is { } learnMore) Parents.OutwardLinks.Leave("the advertiser's page", learnMore);
+    }
 
     private void Show(float t, bool watched)
     {
