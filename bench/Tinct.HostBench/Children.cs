@@ -8,7 +8,8 @@ using Tinct.Game.State;
 namespace Tinct.HostBench;
 
 /// What one child process measured, printed as one "result" line for the parent.
-internal sealed record FrameResult(double Median, double P90, double Mean, int Frames, long Allocated, int Gen0, int Gen1, int Gen2, long ManagedPeak);
+internal sealed record FrameResult(double Median, double P90, double Mean, int Frames, long Allocated, int Gen0, int Gen1, int Gen2, long ManagedPeak,
+                                   double DrawCalls = 0, int WholeFrameDrawCalls = 0);
 
 /// The measurements that run in a child process of their own: each gets a fresh window, GL
 /// context and runtime, as a player's process would.
@@ -42,7 +43,7 @@ internal static class Children
         var args = new List<string> { "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString() };
         if (wholeFrames) args.Add("--whole-frames");
         using var host = NewHost(folder, out var log, args.ToArray());
-        var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames);
+        var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames) { DrawCalls = () => host.Renderer?.DrawCalls ?? 0 };
         host.Components.Add(probe);
         probe.AfterFrame = f =>
         {
@@ -53,7 +54,7 @@ internal static class Children
         };
         try { host.Run(); }
         finally { host.Finish(); }
-        Report(Summarize(probe));
+        Report(Summarize(probe) with { WholeFrameDrawCalls = host.Renderer?.Retained.WholeFrameDrawCalls ?? 0 });
         types?.Print();
         return 0;
     }
@@ -64,6 +65,32 @@ internal static class Children
         game.FirstFrameDrawn = () => { Console.WriteLine("ready"); game.Exit(); };
         game.Run();
         return 0;
+    }
+
+    /// The first frame a player sees: the host started as a player starts it (no scene asked
+    /// for), up to the end of drawing its first frame.
+    public static int HostFirstFrame()
+    {
+        var folder = NewFolder();
+        using var host = NewHost(folder, out _, "--frames", "100000");
+        host.Components.Add(new FirstFrameWatch(host));
+        try { host.Run(); }
+        finally { host.Finish(); }
+        return 0;
+    }
+
+    private sealed class FirstFrameWatch : DrawableGameComponent
+    {
+        private readonly TinctHost _host;
+        public FirstFrameWatch(TinctHost host) : base(host) => _host = host;
+
+        // Drawn after the host has drawn its frame, before it is presented.
+        public override void Draw(GameTime gameTime)
+        {
+            Console.WriteLine("ready");
+            Console.WriteLine($"scene {_host.Runtime?.Scenes.Active?.Name}");
+            Game.Exit();
+        }
     }
 
     /// The menu's first frame with every thumbnail of the category in place and the grid built.
@@ -149,18 +176,23 @@ internal static class Children
             Gen0: probe.CollectionsAtEnd[0] - probe.CollectionsAtStart[0],
             Gen1: probe.CollectionsAtEnd[1] - probe.CollectionsAtStart[1],
             Gen2: probe.CollectionsAtEnd[2] - probe.CollectionsAtStart[2],
-            ManagedPeak: probe.ManagedPeak);
+            ManagedPeak: probe.ManagedPeak, DrawCalls: Stats.Median(probe.DrawCallsPerFrame()));
     }
 }
 
 internal static class Stats
 {
-    // Named apart from Median: a List passed to an overload taking IReadOnlyList was taken as
-    // sorted, so the start-up and decode figures were the middle run, not the median.
+    /// The median of values in any order. There is deliberately no overload for sorted input: a
+    /// List<double> once picked it by overload resolution, and unsorted rounds were read as sorted.
+    public static double Median(IEnumerable<double> values) => MedianOfSorted(values.OrderBy(v => v).ToArray());
+
+    /// The median of values already sorted, under a name of its own so that nothing calls it by accident.
     public static double MedianOfSorted(IReadOnlyList<double> sorted) =>
         sorted.Count == 0 ? double.NaN
         : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2]
         : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
-    public static double Median(IEnumerable<double> values) => MedianOfSorted(values.OrderBy(v => v).ToArray());
+    /// The smallest and largest value, for the spread printed beside a median.
+    public static string Spread(IEnumerable<double> values, string format = "0.000") =>
+        values.Any() ? $"{values.Min().ToString(format)} to {values.Max().ToString(format)}" : "-";
 }

@@ -8,13 +8,14 @@ namespace Tinct.HostBench;
 /// the measured window. It allocates nothing per frame itself.
 internal sealed class FrameProbe : GameComponent
 {
-    private readonly long[] _stamps;
+    private readonly long[] _stamps, _drawCalls;
     private readonly int _firstMeasured;
     private int _frame;
 
     public FrameProbe(Microsoft.Xna.Framework.Game game, int frames, int firstMeasured) : base(game)
     {
         _stamps = new long[frames + 1];
+        _drawCalls = new long[frames + 1];
         _firstMeasured = firstMeasured;
     }
 
@@ -22,13 +23,19 @@ internal sealed class FrameProbe : GameComponent
     public long AllocatedAtStart, AllocatedAtEnd;
     public int[] CollectionsAtStart = new int[3], CollectionsAtEnd = new int[3];
     public long ManagedPeak;
+    /// The draw calls the loop has made so far, when it counts them.
+    public Func<long>? DrawCalls;
     /// Runs on every update after the stamp, e.g. to stop the game.
     public Action<int>? AfterFrame;
 
     public override void Update(GameTime gameTime)
     {
         long now = Stopwatch.GetTimestamp();
-        if (_frame < _stamps.Length) _stamps[_frame] = now;
+        if (_frame < _stamps.Length)
+        {
+            _stamps[_frame] = now;
+            _drawCalls[_frame] = DrawCalls?.Invoke() ?? 0;
+        }
         if (_frame == _firstMeasured)
         {
             for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
@@ -44,6 +51,15 @@ internal sealed class FrameProbe : GameComponent
         _frame++;
         AfterFrame?.Invoke(_frame);
         if (_frame >= _stamps.Length) Game.Exit();
+    }
+
+    /// Draw calls of each frame of the measured window.
+    public double[] DrawCallsPerFrame()
+    {
+        int last = Math.Min(_frame, _stamps.Length) - 1;
+        var calls = new List<double>();
+        for (int i = _firstMeasured + 1; i <= last; i++) calls.Add(_drawCalls[i] - _drawCalls[i - 1]);
+        return calls.ToArray();
     }
 
     /// Frame times in milliseconds of the measured window (stamp to stamp).

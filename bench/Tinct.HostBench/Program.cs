@@ -6,6 +6,8 @@ using Tinct.HostBench;
 // Whole-process figures of the desktop host, each against a floor measured in the same run.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- frames [N] [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- startup [ROUNDS]
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- open [ROUNDS]
+// With TINCT_BENCH_BASELINE set to another build's executable, frames and open run it beside this one.
 BenchClock.SinceMain.Start();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string mode = args.Length > 0 ? args[0] : "help";
@@ -15,6 +17,8 @@ switch (mode)
 {
     case "frames": return Parent.Frames(Arg(1, 10_000), Arg(2, 3));
     case "startup": return Parent.Startup(Arg(1, 9));
+    case "open": return Parent.Open(Arg(1, 9));
+    case "child-host-open": return FirstOpen.Run();
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
     case "child-host-frames-whole": return Children.HostFrames(Arg(1, 10_000), wholeFrames: true);
@@ -24,83 +28,121 @@ switch (mode)
     case "memory": return PainterMemory.Run();
     case "child-bare-start": return Children.BareStart();
     case "child-host-start": return Children.HostStart();
+    case "child-host-first-frame": return Children.HostFirstFrame();
     default:
-        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS]");
+        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS] | open [ROUNDS]");
         return mode == "help" ? 0 : 2;
 }
 
 internal static class Parent
 {
+    /// A build of the bench to measure beside this one (for before and after in the same run):
+    /// the path of its executable in TINCT_BENCH_BASELINE, or none.
+    private static readonly string? Baseline = Environment.GetEnvironmentVariable("TINCT_BENCH_BASELINE") is { Length: > 0 } b ? b : null;
+
     public static int Frames(int frames, int rounds)
     {
-        var bare = new List<FrameResult>();
-        var whole = new List<FrameResult>();
-        var host = new List<FrameResult>();
+        var loops = new List<(string Name, string? Exe, string Mode)>
+        {
+            ("Bare MonoGame, one 512 x 512 texture (floor)", null, "child-bare-frames"),
+        };
+        if (Baseline != null)
+        {
+            loops.Add(("Baseline host, --whole-frames", Baseline, "child-host-frames-whole"));
+            loops.Add(("Baseline host, frames drawn in part", Baseline, "child-host-frames"));
+        }
+        loops.Add(("Tinct host, --whole-frames (every frame presented whole)", null, "child-host-frames-whole"));
+        loops.Add(("Tinct host, frames shown in part where the driver can", null, "child-host-frames"));
+        var results = loops.Select(_ => new List<FrameResult>()).ToList();
         for (int r = 0; r < rounds; r++)
         {
             // Alternate them, so a slow phase of the machine hits all alike.
-            bare.Add(RunForResult("child-bare-frames", frames.ToString()));
-            whole.Add(RunForResult("child-host-frames-whole", frames.ToString()));
-            host.Add(RunForResult("child-host-frames", frames.ToString()));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1].Median:0.000} ms, host whole frames {whole[^1].Median:0.000} ms, " +
-                              $"host {host[^1].Median:0.000} ms, host allocated {host[^1].Allocated} B, gen0 {host[^1].Gen0}");
+            for (int i = 0; i < loops.Count; i++) results[i].Add(RunForResult(loops[i].Exe, loops[i].Mode, frames.ToString()));
+            Console.WriteLine($"round {r + 1}: " + string.Join(", ", loops.Select((l, i) => $"{l.Mode}{(l.Exe != null ? " (baseline)" : "")} {results[i][^1].Median:0.000} ms")));
         }
-        double b = Stats.Median(bare.Select(x => x.Median)), h = Stats.Median(host.Select(x => x.Median));
-        double hw = Stats.Median(whole.Select(x => x.Median));
         Console.WriteLine();
         Console.WriteLine($"frames measured per run: {frames} (after {PaintDrag.WarmUpFrames} warm-up frames), rounds: {rounds}");
-        Console.WriteLine("| Loop | Median frame | p90 frame | Mean frame | Allocated in window | Gen0 / Gen1 / Gen2 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
-        Row("Bare MonoGame, one 512 x 512 texture (floor)", bare);
-        Row("Tinct host, every frame drawn whole (--whole-frames)", whole);
-        Row("Tinct host, painting scene, fast drag, radius 19", host);
-        Console.WriteLine();
-        Console.WriteLine($"ratio host whole frames / floor (medians): {hw / b:0.000}");
-        Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
+        Console.WriteLine("| Loop | Median frame | Spread of the rounds' medians | p90 frame | Ratio to the floor (median of rounds) | Spread of the ratio | Draw calls a frame | Allocated in window | Gen0 / Gen1 / Gen2 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (int i = 0; i < loops.Count; i++) Row(loops[i].Name, results[i], results[0]);
         return 0;
     }
 
-    private static void Row(string name, List<FrameResult> runs)
+    private static void Row(string name, List<FrameResult> runs, List<FrameResult> floor)
     {
         var mid = runs.OrderBy(x => x.Median).ElementAt(runs.Count / 2);
-        Console.WriteLine($"| {name} | {Stats.Median(runs.Select(x => x.Median)):0.000} ms | {Stats.Median(runs.Select(x => x.P90)):0.000} ms | " +
-                          $"{Stats.Median(runs.Select(x => x.Mean)):0.000} ms | {mid.Allocated:N0} B | {mid.Gen0} / {mid.Gen1} / {mid.Gen2} |");
+        // Each round's loop against the same round's floor: the machine's slow phases cancel out.
+        var ratios = runs.Select((x, r) => x.Median / floor[r].Median).ToList();
+        Console.WriteLine($"| {name} | {Stats.Median(runs.Select(x => x.Median)):0.000} ms | {Stats.Spread(runs.Select(x => x.Median))} ms | " +
+                          $"{Stats.Median(runs.Select(x => x.P90)):0.000} ms | {Stats.Median(ratios):0.000} | {Stats.Spread(ratios)} | " +
+                          $"{Stats.Median(runs.Select(x => x.DrawCalls)):0.0} | {mid.Allocated:N0} B | {mid.Gen0} / {mid.Gen1} / {mid.Gen2} |");
     }
 
     public static int Startup(int rounds)
     {
         var bare = new List<double>();
+        var first = new List<double>();
         var host = new List<double>();
+        string scene = "", menu = "";
         for (int r = 0; r < rounds; r++)
         {
             bare.Add(TimeToReady("child-bare-start", out _));
-            host.Add(TimeToReady("child-host-start", out var extra));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, host {host[^1]:0.0} ms ({extra})");
+            first.Add(TimeToReady("child-host-first-frame", out scene));
+            host.Add(TimeToReady("child-host-start", out menu));
+            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, host's first frame {first[^1]:0.0} ms ({scene}), menu {host[^1]:0.0} ms ({menu})");
         }
-        double b = Stats.Median(bare), h = Stats.Median(host);
+        double b = Stats.Median(bare), f = Stats.Median(first), h = Stats.Median(host);
         Console.WriteLine();
-        Console.WriteLine("| Process | Median start to first frame | Min | Max |");
-        Console.WriteLine("|---|---:|---:|---:|");
-        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms |");
-        Console.WriteLine($"| Tinct host, menu with all thumbnails | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms |");
-        Console.WriteLine();
-        Console.WriteLine($"ratio host / floor (medians): {h / b:0.000}");
+        Console.WriteLine("| Process | Median start to first frame | Min | Max | Ratio to the floor |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms | 1 |");
+        Console.WriteLine($"| Tinct host, its first frame ({scene}) | {f:0.0} ms | {first.Min():0.0} ms | {first.Max():0.0} ms | {f / b:0.000} |");
+        Console.WriteLine($"| Tinct host, menu with all thumbnails ({menu}) | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms | {h / b:0.000} |");
         return 0;
     }
 
-    private static ProcessStartInfo Child(params string[] args)
+    /// The first open of a painting scene from the menu, beside the baseline build when given.
+    public static int Open(int rounds)
     {
-        var self = Environment.ProcessPath!;
+        var runs = new List<(string Name, string? Exe, List<FirstOpen.Result> Results)> { ("Tinct host", null, new()) };
+        if (Baseline != null) runs.Insert(0, ("Baseline host", Baseline, new()));
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var run in runs)
+            {
+                using var p = Process.Start(Child(run.Exe, "child-host-open"))!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                string? line;
+                while ((line = p.StandardOutput.ReadLine()) != null)
+                    if (line.StartsWith("result ", StringComparison.Ordinal)) run.Results.Add(JsonSerializer.Deserialize<FirstOpen.Result>(line[7..])!);
+                p.WaitForExit();
+            }
+            Console.WriteLine($"round {r + 1}: " + string.Join(", ", runs.Select(x => $"{x.Name} {(x.Results.Count > 0 ? x.Results[^1].Milliseconds : double.NaN):0.0} ms")));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| Host | Tap to first painting frame drawn (median) | Spread | Frames | Building frame (median) | Its update / draw | Longest frame (median) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var (name, _, results) in runs)
+            Console.WriteLine($"| {name} | {Stats.Median(results.Select(x => x.Milliseconds)):0.0} ms | {Stats.Spread(results.Select(x => x.Milliseconds), "0.0")} ms | " +
+                              $"{Stats.Median(results.Select(x => (double)x.Frames)):0} | {Stats.Median(results.Select(x => x.BuildFrame)):0.0} ms | " +
+                              $"{Stats.Median(results.Select(x => x.BuildUpdate)):0.0} / {Stats.Median(results.Select(x => x.BuildDraw)):0.0} ms | {Stats.Median(results.Select(x => x.LongestFrame)):0.0} ms |");
+        return 0;
+    }
+
+    private static ProcessStartInfo Child(string? exe, params string[] args)
+    {
+        var self = exe ?? Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Parent).Assembly.Location);
+        if (exe == null && Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Parent).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
         return info;
     }
 
-    private static FrameResult RunForResult(params string[] args)
+    private static FrameResult RunForResult(string? exe, params string[] args)
     {
-        using var p = Process.Start(Child(args))!;
+        using var p = Process.Start(Child(exe, args))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         FrameResult? result = null;
@@ -115,7 +157,7 @@ internal static class Parent
     private static double TimeToReady(string mode, out string extra)
     {
         var watch = Stopwatch.StartNew();
-        using var p = Process.Start(Child(mode))!;
+        using var p = Process.Start(Child(null, mode))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double ready = double.NaN;
@@ -125,6 +167,7 @@ internal static class Parent
         {
             if (line == "ready" && double.IsNaN(ready)) ready = watch.Elapsed.TotalMilliseconds;
             else if (line.StartsWith("frame ", StringComparison.Ordinal)) extra = "thumbnails complete at " + line;
+            else if (line.StartsWith("scene ", StringComparison.Ordinal)) extra = line;
         }
         p.WaitForExit();
         if (double.IsNaN(ready)) throw new InvalidOperationException($"{mode} exited {p.ExitCode} without getting ready");

@@ -85,6 +85,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     }
 
     public GameRuntime? Runtime { get; private set; }
+    internal FrameRenderer? Renderer => _renderer;
     public int ExitCode { get; private set; }
 
     private bool Scripted => _replay != null || _options.Scripted;

@@ -54,6 +54,13 @@ public static class Palette
         ["blue"] = new[] { "B", "BW", "BBG" },
         ["lime"] = new[] { "GY", "GYY", "GYW" },
         ["sand"] = new[] { "YYW", "RYW", "YW" },
+        // Backgrounds beside the sky, so the set does not sit on one color.
+        ["dusk"] = new[] { "RYW", "RWW" },
+        ["wall"] = new[] { "YWW", "RWW" },
+        // Not green and two whites: rounded to tenths it lies within reach of the flat grey 0.8.
+        ["mint"] = new[] { "GW", "GYW" },
+        ["lilac"] = new[] { "RBW", "BW" },
+        ["ice"] = new[] { "BGW", "BWW" },
     };
 
     public static double Distance(Color a, Color b) =>

@@ -3,7 +3,7 @@ using ContentGen.Pictures;
 using Tinct.Engine.Pictures;
 using Tinct.Game.Content;
 
-// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --icons | --guidance]
+// Regenerates content/: dotnet run --project tools/ContentGen [-- --only N | --check N | --list | --icons | --guidance]
 int? only = null, check = null;
 bool iconsOnly = false, guidanceOnly = false;
 for (int i = 0; i < args.Length; i++)
@@ -12,10 +12,20 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--only" && i + 1 < args.Length && int.TryParse(args[++i], out var o)) only = o;
     else if (args[i] == "--check" && i + 1 < args.Length && int.TryParse(args[++i], out var c)) check = c;
     else if (args[i] == "--icons") iconsOnly = true;
-    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N, --icons or --guidance"); return 2; }
+    else if (args[i] == "--list")
+    {
+        // The catalog as docs/content.md lists it: number, name, subject, colors.
+        for (int n = 1; n <= Catalog.Count; n++)
+            Console.WriteLine($"{n}\t{Catalog.EntryOf(n).Name}\t{Catalog.EntryOf(n).Subject}\t{Catalog.ColorBudget(n)}");
+        return 0;
+    }
+    else { Console.Error.WriteLine($"unknown option {args[i]}; use --only N, --check N, --list, --icons or --guidance"); return 2; }
 }
 foreach (var n in new[] { only, check })
     if (n is < 1 or > Catalog.Count) { Console.Error.WriteLine($"picture number {n} is outside 1..{Catalog.Count}"); return 2; }
+
+foreach (var problem in Catalog.Problems()) Console.Error.WriteLine("catalog: " + problem);
+if (Catalog.Problems().Count > 0) return 2;
 
 var output = new Output(Output.FindRepoRoot());
 if (iconsOnly)
@@ -38,6 +48,13 @@ if (check is int checkN)
 {
     var (_, failures) = PictureWriter.Make(checkN);
     foreach (var f in failures) Console.Error.WriteLine(f);
+    // The first try, passing or not, to look at: y in the failures counts from the bottom row.
+    var draft = Rasterizer.Render(Catalog.Build(checkN, 0, out var draftPlan), draftPlan);
+    foreach (var f in PictureCheck.Run(checkN, draft.Mask, draft.Reference, PictureWriter.Template(checkN, draft), Palette.BaseColors))
+        Console.WriteLine("first try: " + f);
+    var look = Path.Combine(Path.GetTempPath(), $"tinct-check-{checkN}.png");
+    Output.WriteFile(look, PngCodec.Encode(draft.Reference));
+    Console.WriteLine("first try drawn to " + look);
     Console.WriteLine(failures.Count == 0 ? $"picture {checkN}: passes" : $"picture {checkN}: fails");
     return failures.Count == 0 ? 0 : 1;
 }
@@ -56,6 +73,18 @@ for (int k = 0; k < numbers.Length; k++)
         bad++;
         Console.Error.WriteLine($"picture {numbers[k]} not written:");
         foreach (var f in failed[k]) Console.Error.WriteLine("  " + f);
+    }
+}
+
+if (only == null && bad == 0)
+{
+    var backdrops = results.Select(r => Backdrop.Of(r!.Reference)).ToList();
+    foreach (var g in backdrops.GroupBy(c => c).OrderByDescending(g => g.Count()).Take(6))
+        Console.WriteLine($"backdrop {g.Key}: {g.Count()} pictures");
+    foreach (var (color, count) in Backdrop.Overused(backdrops))
+    {
+        Console.Error.WriteLine($"backdrop {color} is worn by {count} of {numbers.Length} pictures, more than a quarter");
+        bad++;
     }
 }
 

@@ -63,19 +63,22 @@ class Replay:
         self.up()
         self.wait(then)
 
-    def stroke(self, points, step=80):
+    def stroke(self, points, step=80, press=None):
         """One held stroke: press on the first point, wait for the ring, then follow the points
-        (brush spots; the pointer stays SPOT_ABOVE below them)."""
+        (brush spots; the pointer stays SPOT_ABOVE below them). press moves the press elsewhere
+        on the canvas, off a button below the first spot."""
         x, y = points[0]
+        target = (x, y - SPOT_ABOVE)
         # The press itself has to land on the canvas; from there the pointer creeps to the first
         # spot in steps too short for the brush to draw a line while its ring drains.
-        press_y = max(y - SPOT_ABOVE, CANVAS[1] + 20)
+        if press is None:
+            press = (x, max(y - SPOT_ABOVE, CANVAS[1] + 20))
         self.frame += 1
-        self.move(x, press_y)
+        self.move(*press)
         self.down()
         start = self.frame
-        if press_y != y - SPOT_ABOVE:
-            self.glide(x, y - SPOT_ABOVE, int(math.ceil((press_y - y + SPOT_ABOVE) / 26)))
+        if press != target:
+            self.glide(*target, int(math.ceil(math.hypot(press[0] - target[0], press[1] - target[1]) / 26)))
         self.wait(RING_FRAMES - (self.frame - start))
         for (x1, y1) in points[1:]:
             lx, ly = self._last("nx") * W, self._last("ny") * H + SPOT_ABOVE
@@ -112,9 +115,13 @@ def disc_rows(cx, cy, r, gap):
     return pts
 
 
-# The picture's two mixes, as dropper slots: the bowl takes the mean of its drops.
+# The picture's three mixes, as dropper slots: the bowl takes the mean of its drops.
 SKY = (2, 4)            # blue + white
-ORANGE = (1, 1, 0)      # yellow, yellow, red
+SUN = (1,)              # yellow
+RAYS = (1, 0)           # yellow + red: orange
+# Picture 1's sun on screen at full view: its centre, its radius, its eight rays (from 0.9 to
+# 1.6 radii out).
+SUN_AT, SUN_R = (540, 979), 209
 
 
 def mix(r, slots, shots=None, falling=None):
@@ -137,16 +144,23 @@ def sky_strokes(r):
 
 
 def sun_strokes(r):
-    r.stroke(disc_rows(526, 1114, 186, 44))
+    r.stroke(disc_rows(SUN_AT[0], SUN_AT[1], SUN_R - 30, 44))
 
 
-def ground_strokes(r):
-    r.stroke(serpentine(CANVAS[0] + 20, CANVAS[2] - 20, 500, 640, 46))
+def ray_strokes(r):
+    """One short stroke down the middle of each ray, so no paint crosses the sky between them."""
+    for i in range(8):
+        t = i * math.pi / 4
+        near, far = SUN_R * 1.08, SUN_R * 1.38
+        spots = [(SUN_AT[0] + d * math.cos(t), SUN_AT[1] + d * math.sin(t)) for d in (near, far)]
+        # Below the right ray's first spot sits the finish button: press left of it, on the sun.
+        press = (SUN_AT[0] + 40, spots[0][1] - SPOT_ABOVE) if i == 0 else None
+        r.stroke(spots, step=20, press=press)
 
 
 def play(r, shots):
-    """Picture 1 played to the end with the reference's two mixes: the sky (blue + white)
-    everywhere, then the sun's disc and the ground in orange (yellow, yellow, red). On the way:
+    """Picture 1 played to the end with the reference's three mixes: the sky (blue + white)
+    everywhere, then the sun's disc in yellow and its rays in orange (yellow + red). On the way:
     a drop falling, a look close up, the result, the finished picture and its share panel."""
     r.wait(60)
     mix(r, SKY, shots, "mixing")
@@ -158,7 +172,7 @@ def play(r, shots):
     shots["bowl"] = r.frame
     sky_strokes(r)
     r.tap(*CLEAR, then=20)
-    mix(r, ORANGE)
+    mix(r, SUN)
     sun_strokes(r)
     # Close up on the sun's lower edge with the wheel, then back with the camera button.
     r.frame += 1
@@ -178,7 +192,9 @@ def play(r, shots):
     r.up()
     r.wait(5)
     r.tap(990, 1400, then=90)
-    ground_strokes(r)
+    r.tap(*CLEAR, then=20)
+    mix(r, RAYS)
+    ray_strokes(r)
     r.tap(*DONE, then=210)   # the stars land one after another
     shots["result"] = r.frame
     r.tap(540, 400, then=90)          # the result's view button: the finished picture

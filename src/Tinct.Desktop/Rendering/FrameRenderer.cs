@@ -50,6 +50,8 @@ internal sealed class FrameRenderer : IDisposable
     /// The game's viewport inside the window, in window pixels (y down).
     public Rectangle Viewport { get; private set; }
     public RetainedFrame Retained => _retained;
+    /// Draw calls made so far (the batch's count), for the benchmarks.
+    public long DrawCalls => _batch.DrawCalls;
 
     public void Draw(GameRuntime runtime, int windowWidth, int windowHeight)
     {

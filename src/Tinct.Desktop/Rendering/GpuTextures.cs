@@ -6,8 +6,9 @@ using Tinct.Engine.Rendering;
 namespace Tinct.Desktop.Rendering;
 
 /// One GPU texture per picture. A texture's row 0 holds the picture's row 0 (its bottom), so a
-/// texture coordinate v equals the picture's y / height. Only the rows a picture marked as
-/// changed are uploaded again; copies of released or collected pictures are freed.
+/// texture coordinate v equals the picture's y / height. Only the box of rows and columns a
+/// picture marked as changed is uploaded again, without waiting for the GPU where GL can be
+/// reached directly (DirectUpload); copies of released or collected pictures are freed.
 internal sealed class GpuTextures : IDisposable
 {
     private sealed class Entry
@@ -65,12 +66,12 @@ internal sealed class GpuTextures : IDisposable
             _byPicture.Add(picture, entry);
             _entries.Add(entry);
             picture.TakeChangedRows();
-            Upload(entry, picture, 0, picture.Height - 1);
+            Upload(entry, picture, 0, 0, picture.Width - 1, picture.Height - 1);
             return entry.Texture;
         }
         if (picture.PeekChangedColumns() is { } columns && picture.TakeChangedRows() is { } rows)
         {
-            Upload(entry, picture, rows.First, rows.Last);
+            Upload(entry, picture, columns.Left, rows.First, columns.Right, rows.Last);
             var area = new ChangedArea(columns.Left, rows.First, columns.Right, rows.Last, false);
             _changes[entry.Texture] = _changes.TryGetValue(entry.Texture, out var was) ? was.Union(area) : area;
         }
@@ -93,12 +94,24 @@ internal sealed class GpuTextures : IDisposable
         return entry.Target;
     }
 
-    private void Upload(Entry entry, Picture picture, int first, int last)
+    // Only the changed box, straight through GL where it can; otherwise whole rows through SetData
+    // (which needs them contiguous, and waits for the GPU).
+    private void Upload(Entry entry, Picture picture, int left, int first, int right, int last)
     {
-        int stride = picture.Width * 4;
-        int count = (last - first + 1) * stride;
-        entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, first, picture.Width, last - first + 1),
-            picture.Pixels, first * stride, count);
+        left = Math.Max(0, left);
+        right = Math.Min(picture.Width - 1, right);
+        long count;
+        if (DirectUpload.Upload(entry.Texture, picture.Pixels, picture.Width, left, first, right, last))
+        {
+            count = (long)(right - left + 1) * (last - first + 1) * 4;
+        }
+        else
+        {
+            int stride = picture.Width * 4;
+            count = (long)(last - first + 1) * stride;
+            entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, first, picture.Width, last - first + 1),
+                picture.Pixels, first * stride, (int)count);
+        }
         entry.UploadedBytes += count;
         UploadedBytes += count;
     }

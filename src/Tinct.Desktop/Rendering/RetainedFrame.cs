@@ -171,7 +171,9 @@ internal sealed class RetainedFrame
         var (w, h) = list.Window;
         _device.Viewport = new Viewport(0, 0, w, h);
         ClearWhole(list.Background, w, h);
+        long calls = _batch.DrawCalls;
         _batch.Replay(list, null);
+        WholeFrameDrawCalls = (int)(_batch.DrawCalls - calls);
         _device.Viewport = new Viewport(0, 0, w, h);
     }
 
@@ -186,6 +188,9 @@ internal sealed class RetainedFrame
     }
 
     /// Draws the last frame again, whole, into the back buffer (to check a frame drawn in part).
+    /// The draw calls of the last frame drawn whole from its list (the batch's own count).
+    public int WholeFrameDrawCalls { get; private set; }
+
     public void RedrawWhole()
     {
         if (Enabled) DrawAll(_previous);

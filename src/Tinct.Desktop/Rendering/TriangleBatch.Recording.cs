@@ -109,6 +109,7 @@ internal sealed partial class TriangleBatch
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, vertexStart, vertexCount, _replayIndices, 0, indexCount / 3);
+            DrawCalls++;
         }
     }
 }

@@ -25,6 +25,9 @@ internal sealed partial class TriangleBatch : IDisposable
         White.SetData(new[] { Color.White });
     }
 
+    /// Draw calls made so far, for the benchmarks' figures.
+    public long DrawCalls { get; private set; }
+
     /// A 1 x 1 white texture for plain tinted shapes.
     public Texture2D White { get; }
     public GraphicsDevice Device => _device;
@@ -139,6 +142,7 @@ internal sealed partial class TriangleBatch : IDisposable
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+            DrawCalls++;
         }
         _vertexCount = _indexCount = 0;
     }

@@ -83,6 +83,9 @@ public sealed class ContentStore
         PicturePreload.Start(batch);
     }
 
+    /// Whether a picture is on its way from PreloadPictures and not yet taken by LoadPicture.
+    public bool IsPreloading(string path) => _preloads.ContainsKey(path + ".png");
+
     private bool IsCached(string key) => _cache.TryGetValue(key, out var cached) && cached is not Picture { IsReleased: true };
 
     /// The worker's half of a picture load: the same reads and checks as a direct load, with the

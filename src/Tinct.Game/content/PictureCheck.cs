@@ -65,6 +65,7 @@ public static class PictureCheck
                 Fail(PictureRule.RegionSize, $"the region at {Where(regions.FirstPixel[k], w)} ({regions.Sizes[k]} pixels) holds no disc of radius {SmallestBrushRadius}");
 
         if (failures.Count == 0) CheckScores(mask, reference, reach, baseColors, Fail);
+        CheckNeighbours(regions, r, w, Fail);
         return failures;
     }
 
@@ -83,6 +84,19 @@ public static class PictureCheck
             fail(PictureRule.TemplateColors, $"the template lists {c} but the picture does not use it");
         foreach (var c in listedPaint.Distinct().Where(c => reach.DropsFor(c) == null))
             fail(PictureRule.Reachable, $"{c} is no mean of at most {MixReach.MaxDrops} base colors");
+    }
+
+    /// A child reads two touching regions of one color as one shape cut by a stray line, and a
+    /// hint could never tell them apart: regions across an outline differ in color.
+    private static void CheckNeighbours(RegionMap regions, byte[] reference, int width, Action<string, string> fail)
+    {
+        foreach (var meeting in SharedOutlines.Find(regions))
+        {
+            int a = meeting.PixelA * 4, b = meeting.PixelB * 4;
+            if (reference[a] != reference[b] || reference[a + 1] != reference[b + 1] || reference[a + 2] != reference[b + 2]) continue;
+            var color = new Color32(reference[a], reference[a + 1], reference[a + 2], 255);
+            fail(PictureRule.NeighboursDiffer, $"the regions at {Where(meeting.PixelA, width)} and {Where(meeting.PixelB, width)} share an outline and are both {color}");
+        }
     }
 
     private static void CheckScores(Picture mask, Picture reference, MixReach reach, BaseColors baseColors, Action<string, string> fail)

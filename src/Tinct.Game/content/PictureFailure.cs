@@ -16,6 +16,7 @@ public static class PictureRule
     public const string TemplateColors = "the template lists exactly the picture's colors";
     public const string Reachable = "every color is a mix of at most three base colors";
     public const string RegionSize = "every region fits the smallest brush";
+    public const string NeighboursDiffer = "regions that share an outline differ in color";
     public const string CorrectPasses = "the correct painting scores 3 stars";
     public const string TrivialFails = "a trivial canvas scores 1 star";
 }

@@ -39,4 +39,9 @@ public static class PuzzleTemplateFile
 
     public static string Write(IEnumerable<Color> colors) =>
         "{\"AllColors\": {\"Colors\": " + ColorListJson.WriteColors(colors) + "}}\n";
+
+    /// A template with the picture's name beside its colors.
+    public static string Write(IEnumerable<Color> colors, string name) =>
+        "{\"AllColors\": {\"Colors\": " + ColorListJson.WriteColors(colors) + "}, \"" + PictureName.Member + "\": "
+        + JsonSerializer.Serialize(name) + "}\n";
 }

@@ -2,6 +2,7 @@ using Tinct.Engine.Storage;
 using Tinct.Engine;
 using Tinct.Engine.Timing;
 using Tinct.Engine.Ui;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Menu;
@@ -55,6 +56,9 @@ public sealed partial class MainUiHandler
             Log.Error($"menu: no scene \"{PainterSceneName}\" in the build list");
             yield break;
         }
+        // The painting scene's first frame decodes the picture's mask and reference and its
+        // sprites: they decode on worker threads while the bar shows, and the scene takes them.
+        Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber));
         var load = Runtime.Scenes.LoadAsync(PainterSceneName);
         while (!load.IsDone)
         {

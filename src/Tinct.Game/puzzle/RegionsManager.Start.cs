@@ -1,3 +1,4 @@
+using Tinct.Game.Content;
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Rendering;
@@ -60,8 +61,17 @@ public sealed partial class RegionsManager
         WriteMagicDropperStock();
 
         MagicDropper = Scene.Instantiate(PuzzleTemplate.Create(n, colors));
+        ShowPictureName(n);
 
         GamePlatform.Analytics.ProgressionEvent(ProgressionStatus.Start, n.ToString());
+    }
+
+    private void ShowPictureName(int n)
+    {
+        if (PictureNameText == null) return;
+        var name = PictureName.Load(Runtime.Content, Log, n);
+        PictureNameText.Text = name;
+        PictureNameText.FontSize = PictureName.FontSizeFor(name, PictureNameText.Owner.Get<Engine.Ui.UiRect>()?.Size.X ?? 0, 40);
     }
 
     private void LeaveForMissingPicture()

@@ -84,6 +84,8 @@ public sealed partial class RegionsManager : Component
     public UiTextureView? YourImageTex;
     public bool isHintTaken;
     public UiText? TimeText;
+    /// The picture's name on the top bar ("Cat on a roof").
+    public UiText? PictureNameText;
     public UiSlider? TimerSlider;
     public int TimeNow = 90;
     public SceneObject? TimeBonus;

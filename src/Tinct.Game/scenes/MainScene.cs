@@ -28,6 +28,7 @@ public static class MainScene
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
+        canvas.Add<TileNameHover>();
         canvas.Add<State.SettingsToasts>().show = message => menu.StartRoutine(menu.showToast(message));
         Backdrops.AddDriftingBackground(canvas);
         canvas.Add<AdaptingEventSystemDragThreshold>().eventSystem = scene.Runtime.Ui;

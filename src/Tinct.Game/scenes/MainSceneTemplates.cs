@@ -13,7 +13,8 @@ internal static class MainSceneTemplates
     public static readonly Vector2 CategorySize = new(300, 110);
     private static readonly Color LockShade = new(0.20f, 0.18f, 0.25f, 0.55f);
 
-    /// Child 0 the thumbnail (its child 1 the lock), child 1 the three stars, hidden.
+    /// Child 0 the thumbnail (its child 1 the lock), child 1 the three stars, hidden, child 2 the
+    /// name label, hidden.
     public static Template Tile(ContentStore content)
     {
         // Looked up once: a grid builds over a hundred tiles.
@@ -49,6 +50,12 @@ internal static class MainSceneTemplates
             MenuWidgets.Icon(star, starSprite, Theme.StarGold).Color = Theme.StarGold;
             star.SetActive(false);
         }
+
+        // Child 2: the picture's name over the foot of the thumbnail, shown while the mouse is over the tile.
+        var label = tile.AddRect("NameLabel", new Vector2(0.5f, 1), new Vector2(0, -248), new Vector2(290, 68));
+        label.WithImage(Theme.Shade, raycast: false);
+        label.AddStretched("Name", 8).WithText("", 34, Color.White, bold: true).Wrap = false;
+        label.SetActive(false);
         return tile;
     }
 

@@ -59,7 +59,13 @@ public static class PainterHud
         badge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         manager.TimeText = badge.AddStretched("TimeText").WithText(CountdownSeconds.ToString(), 56, Color.White, bold: true);
 
-        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(250, 40));
+        // The picture's name above the countdown's track; the start fills it in. Both leave the
+        // room after them to undo and redo.
+        var title = bar.AddRect("PictureName", new Vector2(0, 0.5f), new Vector2(300, 32), new Vector2(250, 58));
+        manager.PictureNameText = title.WithText("", 40, Theme.Ink, bold: true);
+        manager.PictureNameText.Wrap = false;
+
+        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(300, -30), new Vector2(250, 34));
         track.WithImage(new Color(0.90f, 0.88f, 0.86f, 1f), Sprite(content, "button"), raycast: false).SliceBorder = new Vector4(18);
         var fill = track.AddStretched("Fill", 4).WithImage(Theme.Accent, Sprite(content, "button"), raycast: false);
         fill.SliceBorder = new Vector4(14);

@@ -12,6 +12,23 @@ public static class PainterScene
 {
     public const string Name = "Painter";
 
+    // The sprites the scene's builders load ("Ui/" + name).
+    private static readonly string[] Sprites =
+    {
+        "arrow", "back", "backdrop", "bowl", "brush_off", "brush_on", "button", "check", "circle", "clear", "close", "drop",
+        "dropper", "frame", "hand", "home", "magic_dropper", "panel", "pause", "restart", "ring", "save", "share", "star", "timer",
+    };
+
+    /// The pictures the scene loads as it opens on a picture: a caller about to open it can start
+    /// decoding them (ContentStore.PreloadPictures) and the scene takes them ready. Any not named
+    /// here is simply loaded when the scene asks for it.
+    public static IEnumerable<string> Pictures(int pictureNumber)
+    {
+        yield return Paint.MobilePaint.MaskPath(pictureNumber);
+        yield return Paint.MobilePaint.ReferencePath(pictureNumber);
+        foreach (var sprite in Sprites) yield return "Ui/" + sprite;
+    }
+
     public static void Build(Scene scene)
     {
         // Scenes started directly (tests, the desktop's scene option) still need the videos.

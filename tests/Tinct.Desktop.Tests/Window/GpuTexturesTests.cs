@@ -19,8 +19,16 @@ public sealed class GpuTexturesTests
         return data;
     }
 
+    private static void Poke(Picture picture, int x, int y, byte r, byte g, byte b)
+    {
+        int i = (y * picture.Width + x) * 4;
+        picture.Pixels[i] = r;
+        picture.Pixels[i + 1] = g;
+        picture.Pixels[i + 2] = b;
+    }
+
     [Fact]
-    public void A_picture_uploads_whole_once_then_only_its_changed_rows()
+    public void A_picture_uploads_whole_once_then_only_the_box_it_changed()
     {
         _gpu.Do(device =>
         {
@@ -34,11 +42,23 @@ public sealed class GpuTexturesTests
             Assert.Same(texture, textures.Get(picture));
             Assert.Equal(8 * row, textures.UploadedBytes);
 
-            picture.SetPixel(3, 2, new Color32(255, 0, 0, 255));
-            picture.SetPixel(5, 4, new Color32(0, 255, 0, 255));
+            // Written as the brush writes: into the bytes, then the box marked.
+            Poke(picture, 3, 2, 255, 0, 0);
+            Poke(picture, 5, 4, 0, 255, 0);
+            picture.MarkChanged(3, 2, 5, 4);
             textures.Get(picture);
-            Assert.Equal(8 * row + 3 * row, textures.UploadedBytes);
+            // Rows 2 to 4, columns 3 to 5: straight to GL, only that box (rows 2 to 4 whole through SetData).
+            Assert.True(DirectUpload.Available, DirectUpload.Unavailable);
+            Assert.Equal(8 * row + 3 * 3 * 4, textures.UploadedBytes);
             // The GPU copy holds the picture's rows in its own order, row 0 first.
+            Assert.Equal(picture.Pixels, Read(texture));
+
+            // A box at the far edge, read from the right place of the picture's rows.
+            Poke(picture, 15, 7, 1, 2, 3);
+            Poke(picture, 12, 6, 5, 6, 7);
+            picture.MarkChanged(12, 6, 15, 7);
+            textures.Get(picture);
+            Assert.Equal(8 * row + 3 * 3 * 4 + 2 * 4 * 4, textures.UploadedBytes);
             Assert.Equal(picture.Pixels, Read(texture));
             return 0;
         });

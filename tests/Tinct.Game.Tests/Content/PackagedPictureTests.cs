@@ -45,6 +45,27 @@ public class PackagedPictureTests
         }
     }
 
+    // The set as a whole: a name of its own on every picture, and backdrops that vary.
+    [Fact]
+    [Trait("Category", "Long")]
+    public void Every_picture_has_a_name_of_its_own_and_no_backdrop_covers_more_than_a_quarter_of_them()
+    {
+        var names = new List<string>();
+        var backdrops = new List<Color32>();
+        for (int picture = 1; picture <= PictureCount; picture++)
+        {
+            var name = PictureName.TryRead(Store.Value.LoadText(PuzzleTemplateFile.PathOf(picture)), out var problem);
+            Assert.True(name != null, $"picture {picture}: {problem}");
+            names.Add(name!);
+            var reference = Store.Value.LoadPicture($"Mixer/{picture}Org");
+            Assert.NotNull(reference);
+            backdrops.Add(Backdrop.Of(reference!));
+            Store.Value.UnloadUnused();
+        }
+        Assert.Empty(names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key));
+        Assert.Empty(Backdrop.Overused(backdrops));
+    }
+
     [Fact]
     public void Base_colors_are_five_opaque_droppers_with_a_strict_threshold()
     {

@@ -25,18 +25,19 @@ public class PictureCheckTests
         public BaseColors BaseColors = Bases;
         public Action<Picture, Picture>? Spoil;
         public bool NoMask;
-        public int ReferenceWidth = W;
+        public int Width = W;
+        public int? ReferenceWidth;
 
         public List<PictureFailure> Check()
         {
-            var mask = new Picture(W, H);
-            var reference = new Picture(ReferenceWidth, H);
+            var mask = new Picture(Width, H);
+            var reference = new Picture(ReferenceWidth ?? Width, H);
             for (int y = 0; y < H; y++)
-                for (int x = 0; x < W; x++)
+                for (int x = 0; x < Width; x++)
                 {
                     bool outline = x >= OutlineFrom && x <= OutlineTo;
                     mask.SetPixel(x, y, outline ? new Color32(30, 30, 30, 255) : new Color32(255, 255, 255, 0));
-                    if (x < ReferenceWidth)
+                    if (x < reference.Width)
                         reference.SetPixel(x, y, outline ? new Color32(0, 0, 0, 255) : Paint(x < OutlineFrom ? Left : Right));
                 }
             Spoil?.Invoke(mask, reference);
@@ -60,6 +61,7 @@ public class PictureCheckTests
         ("template is not JSON", new Fixture { TemplateText = "{\"AllColors\": [" }, PictureRule.TemplateColors),
         ("color no bowl can mix", new Fixture { Right = new Color(0.1f, 0.6f, 0.3f, 1) }, PictureRule.Reachable),
         ("region thinner than the brush", new Fixture { OutlineTo = 33 }, PictureRule.RegionSize),
+        ("two pink regions across an outline", PinkBesidePink(), PictureRule.NeighboursDiffer),
         ("one color floods the picture", new Fixture { Right = Red }, PictureRule.TrivialFails),
         ("white floods the picture", new Fixture { Left = White, Right = White }, PictureRule.TrivialFails),
         // Red + green + blue is (85, 68, 85): within reach of the flat grey 0.3.
@@ -74,6 +76,32 @@ public class PictureCheckTests
     {
         var failures = ((Fixture)fixture).Check();
         Assert.True(failures.Any(f => f.Rule == rule && f.Picture == 7), $"{name}: expected \"{rule}\", got:\n{string.Join("\n", failures)}");
+    }
+
+    /// Red | pink | pink: a second outline cuts the pink side in two. No color floods the picture.
+    private static Fixture PinkBesidePink() => new() { Width = 60, Spoil = (m, r) => Outline(m, r, 40, 41) };
+
+    private static void Outline(Picture mask, Picture reference, int from, int to)
+    {
+        for (int y = 0; y < H; y++)
+            for (int x = from; x <= to; x++) { mask.SetPixel(x, y, new Color32(30, 30, 30, 255)); reference.SetPixel(x, y, new Color32(0, 0, 0, 255)); }
+    }
+
+    [Fact]
+    public void Neighbours_of_one_color_are_named_by_where_they_are()
+    {
+        var failures = PinkBesidePink().Check();
+        var failure = Assert.Single(failures);
+        Assert.Equal(PictureRule.NeighboursDiffer, failure.Rule);
+        Assert.True(failure.Detail.Contains("(39, 0)") && failure.Detail.Contains("(42, 0)"), failure.Detail);
+    }
+
+    [Fact]
+    public void A_mass_of_ink_wider_than_a_line_keeps_regions_of_one_color_apart()
+    {
+        // Pink | 17 pixels of ink | pink: not two sides of one line, so no neighbours.
+        var apart = new Fixture { Width = 60, OutlineFrom = 21, OutlineTo = 37, Left = Pink, Right = Pink };
+        Assert.Empty(apart.Check());
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public sealed class TestGame : IDisposable
     private Vector2 _pointer;
     private bool _held;
 
+    /// The pointer is a mouse (the default) or a finger on a touch screen.
+    public bool PointerIsMouse { get; set; } = true;
+
     public GameRuntime Runtime { get; }
     public string DataFolder { get; }
     public Scene Scene => Runtime.Scenes.Active!;
@@ -53,7 +56,7 @@ public sealed class TestGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Input.SetPointer(_pointer, _held);
+            Runtime.Input.SetPointer(_pointer, _held, PointerIsMouse);
             Runtime.Step();
             Runtime.Input.SetBack(false);
         }

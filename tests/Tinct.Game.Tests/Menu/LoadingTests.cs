@@ -1,4 +1,6 @@
 using Tinct.Engine.Ui;
+using Tinct.Game.Paint;
+using Tinct.Game.Scenes;
 using Tinct.Game.State;
 
 namespace Tinct.Game.Tests.Menu;
@@ -51,6 +53,27 @@ public class LoadingTests
         menu.Game.Step(3);
         Assert.Single(menu.Runtime.Scenes.Persistent.Roots, r => r.Name == "Mediation");
         Assert.Single(menu.Runtime.Scenes.Persistent.Roots, r => r.Name == "GameSounds");
+    }
+
+    [Fact]
+    public void Opening_a_picture_decodes_its_mask_and_reference_while_the_bar_shows()
+    {
+        using var menu = MenuGame.Start().WaitForGrid();
+        var content = menu.Runtime.Content;
+        string mask = MobilePaint.MaskPath(1), reference = MobilePaint.ReferencePath(1);
+        Assert.False(content.IsPreloading(mask));
+
+        menu.Game.Tap(menu.Picture(0));
+        Assert.Equal("Main", menu.Game.Scene.Name);
+        Assert.True(content.IsPreloading(mask) && content.IsPreloading(reference));
+        for (int i = 0; i < 20 && menu.Game.Scene.Name == "Main"; i++) menu.Game.Step();
+
+        Assert.Equal("Painter", menu.Game.Scene.Name);
+        // The scene took every picture it names (nothing left waiting) and paints the picture tapped.
+        Assert.All(PainterScene.Pictures(1), p => Assert.False(content.IsPreloading(p), p));
+        var paint = menu.Game.Scene.Find<MobilePaint>()!;
+        Assert.True(paint.HasPicture);
+        Assert.Same(content.LoadPicture(mask), paint.maskTex);
     }
 
     [Fact]

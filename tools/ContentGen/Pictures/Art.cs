@@ -87,6 +87,12 @@ public sealed class Art
         Fill(p, slot);
     }
 
+    /// A solid ink dot (an eye, a button): ink, not a region, so it never merges with what it sits on.
+    public void Dot(float cx, float cy, float r)
+    {
+        var p = new SKPath(); p.MoveTo(cx, cy); p.LineTo(cx + 0.01f, cy); Line(p, r * 2);
+    }
+
     public void Segment(float x0, float y0, float x1, float y1, float? width = null)
     {
         var p = new SKPath(); p.MoveTo(x0, y0); p.LineTo(x1, y1); Line(p, width);

@@ -34,7 +34,7 @@ public static class MoreMotifs
         belly.CubicTo(cx + s * 0.8f, cy + s * 0.5f, cx - s * 0.2f, cy + s * 0.55f, cx - s * 0.5f, cy + s * 0.3f);
         belly.Close();
         a.Fill(belly, bellySlot);
-        a.Circle(cx + s * 0.55f, cy - s * 0.1f, 7, bodySlot);
+        a.Dot(cx + s * 0.55f, cy - s * 0.1f, 7);
         if (spoutSlot >= 0)
         {
             var spout = new SKPath();
@@ -48,18 +48,19 @@ public static class MoreMotifs
 
     public static void Train(Art a, float x, float rail, float s, int engineSlot, int cabSlot, int wheelSlot, int wagonSlot, bool wagon, int smokeSlot)
     {
-        float r = s * 0.16f;
+        // Wheels a little apart: nearly touching, the sky between them would be a sliver of ink.
+        float r = s * 0.13f;
         a.Rect(x + s * 0.55f, rail - r - s * 0.9f, s * 0.14f, s * 0.3f, cabSlot);
         a.Rect(x, rail - r - s * 0.85f, s * 0.45f, s * 0.75f, cabSlot, 8);
         a.Rect(x + s * 0.08f, rail - r - s * 0.72f, s * 0.28f, s * 0.25f, wheelSlot, 6);
         a.Rect(x + s * 0.4f, rail - r - s * 0.6f, s * 0.6f, s * 0.5f, engineSlot, 14);
         if (smokeSlot >= 0) { a.Circle(x + s * 0.66f, rail - r - s * 1.05f, s * 0.11f, smokeSlot); a.Circle(x + s * 0.8f, rail - r - s * 1.25f, s * 0.14f, smokeSlot); }
-        foreach (float wx in new[] { 0.16f, 0.5f, 0.82f }) { a.Circle(x + s * wx, rail - r, r, wheelSlot); a.Circle(x + s * wx, rail - r, 6, wheelSlot); }
+        foreach (float wx in new[] { 0.16f, 0.5f, 0.82f }) { a.Circle(x + s * wx, rail - r, r, wheelSlot); a.Dot(x + s * wx, rail - r, 6); }
         if (wagon)
         {
             a.Rect(x - s * 0.72f, rail - r - s * 0.5f, s * 0.62f, s * 0.4f, wagonSlot, 8);
             a.Segment(x - s * 0.1f, rail - r - s * 0.25f, x, rail - r - s * 0.25f);
-            foreach (float wx in new[] { -0.58f, -0.24f }) { a.Circle(x + s * wx, rail - r, r * 0.85f, wheelSlot); a.Circle(x + s * wx, rail - r, 6, wheelSlot); }
+            foreach (float wx in new[] { -0.58f, -0.24f }) { a.Circle(x + s * wx, rail - r, r * 0.85f, wheelSlot); a.Dot(x + s * wx, rail - r, 6); }
         }
     }
 
@@ -78,9 +79,9 @@ public static class MoreMotifs
         a.Circle(cx + s * 0.5f, cy - s * 0.42f, s * 0.1f, muzzleSlot);
         a.Circle(cx, cy, s * 0.6f, furSlot);
         a.Ellipse(cx, cy + s * 0.22f, s * 0.25f, s * 0.19f, muzzleSlot);
-        a.Ellipse(cx, cy + s * 0.13f, 9, 6, muzzleSlot);
-        a.Circle(cx - s * 0.22f, cy - s * 0.12f, 6, furSlot);
-        a.Circle(cx + s * 0.22f, cy - s * 0.12f, 6, furSlot);
+        a.Dot(cx, cy + s * 0.13f, 8);
+        a.Dot(cx - s * 0.22f, cy - s * 0.12f, 6);
+        a.Dot(cx + s * 0.22f, cy - s * 0.12f, 6);
     }
 
     public static void Castle(Art a, float cx, float ground, float s, int wallSlot, int roofSlot, int doorSlot, int flagSlot, bool towers)
@@ -126,7 +127,7 @@ public static class MoreMotifs
         a.Segment(cx - s * 0.15f, cy - s * 1.1f, cx - s * 0.35f, cy - s * 1.35f, 5);
         a.Segment(cx + s * 0.15f, cy - s * 1.1f, cx + s * 0.35f, cy - s * 1.35f, 5);
         a.Circle(cx, cy, s * 0.8f, shellSlot);
-        a.Segment(cx, cy - s * 0.8f, cx, cy + s * 0.8f);
+        a.Segment(cx, cy - s * 0.8f, cx, cy + s * 0.45f);
         if (spots)
             foreach (var (dx, dy) in new[] { (-0.4f, -0.3f), (0.4f, -0.3f), (-0.45f, 0.3f), (0.45f, 0.3f) })
                 a.Circle(cx + s * dx, cy + s * dy, s * 0.14f, headSlot);

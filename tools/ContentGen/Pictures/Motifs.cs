@@ -45,18 +45,22 @@ public static class Motifs
 
     public static void Flower(Art a, float cx, float cy, float r, int petals, int petalSlot, int centerSlot, float turn = 0)
     {
+        // The petals join in a ring round the middle: a sliver of sky between two petals would be
+        // too thin to paint and would leave them touching across ink.
+        var ring = Paths.Circ(cx, cy, r * 0.95f);
         for (int i = 0; i < petals; i++)
         {
             float deg = turn + i * 360f / petals;
             double t = deg * Math.PI / 180;
-            a.Ellipse(cx + (float)(r * 0.95 * Math.Cos(t)), cy + (float)(r * 0.95 * Math.Sin(t)), r * 0.75f, r * 0.42f, petalSlot, deg);
+            ring = Paths.U(ring, Paths.Ell(cx + (float)(r * 0.95 * Math.Cos(t)), cy + (float)(r * 0.95 * Math.Sin(t)), r * 0.75f, r * 0.42f, deg));
         }
+        a.Fill(ring, petalSlot);
         a.Circle(cx, cy, r * 0.55f, centerSlot);
     }
 
     public static void Stem(Art a, float x, float top, float bottom, float leaf, int slot)
     {
-        a.Rect(x - 9, top, 18, bottom - top, slot);
+        a.Rect(x - 12, top, 24, bottom - top, slot);
         if (leaf > 0)
         {
             float y = top + (bottom - top) * 0.55f;
@@ -106,7 +110,7 @@ public static class Motifs
             a.Line(Arc(cx - d * s * 0.35f, cy, s * 0.5f, -55, 110));
         }
         a.Circle(cx + d * s * 0.5f, cy - s * 0.12f, Math.Max(16, s * 0.17f), eyeSlot);
-        a.Circle(cx + d * s * 0.53f, cy - s * 0.12f, 6, eyeSlot);
+        a.Dot(cx + d * s * 0.53f, cy - s * 0.12f, 6);
     }
 
     public static void Car(Art a, float cx, float ground, float w, int bodySlot, int windowSlot, int wheelSlot, bool lights)
@@ -231,8 +235,8 @@ public static class Motifs
         a.Ellipse(cx, cy, s * 0.9f, s * 0.78f, furSlot);
         a.Ellipse(cx - s * 0.35f, cy - s * 0.15f, s * 0.16f, s * 0.2f, eyeSlot);
         a.Ellipse(cx + s * 0.35f, cy - s * 0.15f, s * 0.16f, s * 0.2f, eyeSlot);
-        a.Circle(cx - s * 0.35f, cy - s * 0.12f, 6, eyeSlot);
-        a.Circle(cx + s * 0.35f, cy - s * 0.12f, 6, eyeSlot);
+        a.Dot(cx - s * 0.35f, cy - s * 0.12f, 6);
+        a.Dot(cx + s * 0.35f, cy - s * 0.12f, 6);
         a.Poly(noseSlot, cx - s * 0.12f, cy + s * 0.15f, cx + s * 0.12f, cy + s * 0.15f, cx, cy + s * 0.3f);
         a.Line(Arc(cx - s * 0.1f, cy + s * 0.3f, s * 0.1f, 0, 180), 4);
         a.Line(Arc(cx + s * 0.1f, cy + s * 0.3f, s * 0.1f, 0, 180), 4);
@@ -249,12 +253,13 @@ public static class Motifs
         a.Poly(bodySlot, cx + s * 0.6f, cy - s * 0.7f, cx + s * 0.45f, cy - s * 1.1f, cx + s * 0.2f, cy - s * 0.8f);
         a.Ellipse(cx, cy, s * 0.7f, s * 0.95f, bodySlot);
         a.Ellipse(cx, cy + s * 0.3f, s * 0.45f, s * 0.55f, bellySlot);
-        a.Ellipse(cx - s * 0.65f, cy + s * 0.1f, s * 0.18f, s * 0.5f, bellySlot, 15);
-        a.Ellipse(cx + s * 0.65f, cy + s * 0.1f, s * 0.18f, s * 0.5f, bellySlot, -15);
+        // Wings in the body's own color: an edge of body between wing and outline would be a sliver.
+        a.Ellipse(cx - s * 0.65f, cy + s * 0.1f, s * 0.18f, s * 0.5f, bodySlot, 15);
+        a.Ellipse(cx + s * 0.65f, cy + s * 0.1f, s * 0.18f, s * 0.5f, bodySlot, -15);
         a.Circle(cx - s * 0.28f, cy - s * 0.45f, s * 0.24f, eyeSlot);
         a.Circle(cx + s * 0.28f, cy - s * 0.45f, s * 0.24f, eyeSlot);
-        a.Circle(cx - s * 0.28f, cy - s * 0.45f, 7, eyeSlot);
-        a.Circle(cx + s * 0.28f, cy - s * 0.45f, 7, eyeSlot);
+        a.Dot(cx - s * 0.28f, cy - s * 0.45f, 7);
+        a.Dot(cx + s * 0.28f, cy - s * 0.45f, 7);
         a.Poly(beakSlot, cx - s * 0.12f, cy - s * 0.25f, cx + s * 0.12f, cy - s * 0.25f, cx, cy - s * 0.02f);
     }
 
@@ -269,7 +274,7 @@ public static class Motifs
         shell.CubicTo(cx - s, cy - s * 0.95f, cx + s, cy - s * 0.95f, cx + s, cy + s * 0.3f);
         shell.Close();
         a.Fill(shell, shellSlot);
-        a.Circle(cx + s * 1.12f, cy - s * 0.1f, 6, skinSlot);
+        a.Dot(cx + s * 1.12f, cy - s * 0.1f, 6);
         if (pattern)
         {
             a.Circle(cx, cy - s * 0.25f, s * 0.25f, patchSlot);
@@ -286,7 +291,7 @@ public static class Motifs
         a.Fill(Union(body), bodySlot);
         a.Poly(beakSlot, cx + s * 0.78f, cy - s * 0.5f, cx + s * 1.2f, cy - s * 0.38f, cx + s * 0.78f, cy - s * 0.28f);
         a.Ellipse(cx - s * 0.2f, cy + s * 0.18f, s * 0.45f, s * 0.22f, wingSlot, -10);
-        a.Circle(cx + s * 0.52f, cy - s * 0.52f, 7, bodySlot);
+        a.Dot(cx + s * 0.52f, cy - s * 0.52f, 7);
     }
 
     public static void Cupcake(Art a, float cx, float cy, float s, int wrapSlot, int creamSlot, int cherrySlot)

@@ -16,8 +16,8 @@ public static class PictureWriter
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             var art = Catalog.Build(n, attempt, out var plan);
-            var rendered = Rasterizer.Render(art, plan.Colors);
-            var failures = PictureCheck.Run(n, rendered.Mask, rendered.Reference, PuzzleTemplateFile.Write(rendered.TemplateColors), Palette.BaseColors);
+            var rendered = Rasterizer.Render(art, plan);
+            var failures = PictureCheck.Run(n, rendered.Mask, rendered.Reference, Template(n, rendered), Palette.BaseColors);
             if (failures.Count == 0) return (rendered, failures);
             last = failures;
         }
@@ -28,9 +28,11 @@ public static class PictureWriter
     {
         output.Png($"Mixer/Large/{n}.png", p.Mask);
         output.Png($"Mixer/{n}Org.png", p.Reference);
-        output.Text($"Mixer/Prefabs/{n}.json", PuzzleTemplateFile.Write(p.TemplateColors));
+        output.Text($"Mixer/Prefabs/{n}.json", Template(n, p));
         output.Png($"Mixer/Small/{n}.png", Thumbnail(p.InkTopFirst, Art.Size, 256));
     }
+
+    public static string Template(int n, RenderedPicture p) => PuzzleTemplateFile.Write(p.TemplateColors, Catalog.EntryOf(n).Name);
 
     /// The line art on white, box-filtered down.
     public static Picture Thumbnail(byte[] inkTopFirst, int size, int target)
