@@ -113,4 +113,6 @@ for try in 1 2 3; do
     echo "offer: no video was ready (mean brightness $mean); again"
 done
 run grownups Main returning "$(end grownups)" "grown-ups' gate passed" "$(frame gate):gate.png" "$(frame grownups):grownups.png"
+run tools Main tools "$(end tools)" "picture 1: work kept" \
+    "$(frame fill):fill.png" "$(frame tools):tools.png" "$(frame continue):continue.png"
 echo "screenshots written to docs/screenshots"

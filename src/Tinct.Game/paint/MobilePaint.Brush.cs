@@ -138,6 +138,11 @@ public sealed partial class MobilePaint
 
         // The canvas as one 32-bit word a pixel: a stamp writes the color in one store.
         var canvas = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        // The stroke's undo step keeps what this stamp is about to cover.
+        History.Touch(canvas, x + colFirst, y + rowFirst, x + colLast, y + rowLast);
+        // The eraser puts back the mask's own pixels and paints nothing new.
+        bool erase = eraser;
+        var maskWords = MemoryMarshal.Cast<byte, uint>(maskPixels.AsSpan());
         var mask = maskPixels;
         var marked = markedPixels;
         var color = paintColor;
@@ -157,6 +162,11 @@ public sealed partial class MobilePaint
             for (int flag = rowBase + first, end = rowBase + last; flag <= end; flag++)
             {
                 if (mask[(flag << 2) + 3] > PaintRules.PaintableAlphaLimit) continue;
+                if (erase)
+                {
+                    canvas[flag] = maskWords[flag];
+                    continue;
+                }
                 if (!marked[flag])
                 {
                     marked[flag] = true;
