@@ -10,7 +10,7 @@ namespace Tinct.Desktop.Tests;
 
 /// The desktop host killed with SIGKILL in the middle of a stroke: started again, the picture
 /// continues with everything painted up to its last periodic save, a few seconds before the kill.
-[Collection(DurabilityCollection.Name)]
+[Collection(AutoplayCollection.Name)]
 public sealed partial class WorkDurabilityTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tinct-work-durability-").FullName;

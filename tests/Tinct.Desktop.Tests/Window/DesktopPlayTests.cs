@@ -4,7 +4,7 @@ namespace Tinct.Desktop.Tests.Window;
 
 /// The host as a mouse and keyboard player meets it: a real pointer moved by xdotool over the
 /// live window (no window manager), and replays where a touch screen is needed.
-[Collection(WindowCollection.Name)]
+[Collection(LiveCollection.Name)]
 public sealed class DesktopPlayTests : IDisposable
 {
     private const string ReturningPlayer = "{\"tutorial_skip\": 1, \"rate_game\": 1}";

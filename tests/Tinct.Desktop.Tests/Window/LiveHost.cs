@@ -3,14 +3,15 @@ using System.Text;
 
 namespace Tinct.Desktop.Tests.Window;
 
-/// The real host running live (60 Hz, input from the devices) in its own process, driven by a
-/// real mouse and keyboard through xdotool and photographed with ImageMagick's import. Stop()
-/// closes it; what it stored is in its data folder.
+/// The real host running live (60 Hz, input from the devices) in its own process on an X
+/// display of its own, driven by a real mouse and keyboard through xdotool and photographed
+/// with ImageMagick's import. Stop() closes it; what it stored is in its data folder.
 internal sealed class LiveHost : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly string _dir;
+    private readonly PrivateDisplay _display;
 
     public string DataFolder { get; }
     public string WindowId { get; private set; } = "";
@@ -27,6 +28,9 @@ internal sealed class LiveHost : IDisposable
         info.ArgumentList.Add(DataFolder);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        _display = PrivateDisplay.Start();
+        info.Environment["DISPLAY"] = _display.Name;
+        info.Environment.Remove("XAUTHORITY");
         _process = Process.Start(info)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
@@ -40,9 +44,18 @@ internal sealed class LiveHost : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "data"));
         File.WriteAllText(Path.Combine(dir, "data", "settings.json"), settingsJson);
         var host = new LiveHost(dir, args);
-        host.WaitFor(waitFor);
-        host.WindowId = Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", host._process.Id.ToString()).Split('\n')[0].Trim();
-        return host;
+        try
+        {
+            host.WaitFor(waitFor);
+            host.WindowId = host.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", host._process.Id.ToString()).Split('\n')[0].Trim();
+            return host;
+        }
+        catch
+        {
+            // A host that never came up takes its process and its display along.
+            host.Dispose();
+            throw;
+        }
     }
 
     public void WaitFor(string line, double seconds = 60)
@@ -82,10 +95,12 @@ internal sealed class LiveHost : IDisposable
 
     public string Settings() => File.ReadAllText(Path.Combine(DataFolder, "settings.json"));
 
-    private static string Tool(string tool, params string[] args)
+    private string Tool(string tool, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = _display.Name;
+        info.Environment.Remove("XAUTHORITY");
         using var p = Process.Start(info) ?? throw new InvalidOperationException($"{tool} cannot be started (is it installed?)");
         var output = p.StandardOutput.ReadToEnd();
         var errors = p.StandardError.ReadToEnd();
@@ -102,5 +117,6 @@ internal sealed class LiveHost : IDisposable
             _process.WaitForExit(10_000);
         }
         _process.Dispose();
+        _display.Dispose();
     }
 }

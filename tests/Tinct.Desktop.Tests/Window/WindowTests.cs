@@ -10,12 +10,20 @@ public sealed class WindowCollection
     public const string Name = "Window";
 }
 
-/// The long host runs (the bot playing, the host killed and started again), each beside the
-/// other windows rather than after them.
+/// The long host runs (the bot playing, the host killed and started again), in two collections
+/// of about the same length beside the other windows rather than after them.
 [CollectionDefinition(Name)]
 public sealed class AutoplayCollection
 {
     public const string Name = "Autoplay";
+}
+
+/// Hosts played live through xdotool's pointer and keys and photographed with import, each on
+/// an X display of its own (PrivateDisplay), one after another beside the other collections.
+[CollectionDefinition(Name)]
+public sealed class LiveCollection
+{
+    public const string Name = "Live";
 }
 
 [CollectionDefinition(Name)]
