@@ -74,6 +74,21 @@ public sealed class TestGame : IDisposable
 
     public void RunFor(double seconds) => Step((int)Math.Round(seconds * 60));
 
+    /// Steps until the condition holds while work on other threads (the file writers) gets real
+    /// time too: frames run much faster than a second each, and a loaded machine may start a
+    /// worker late. Gives up after the given real seconds.
+    public bool StepUntilWithin(Func<bool> condition, double realSeconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public TestGame Press(Vector2 screen)
     {
         _pointer = screen;

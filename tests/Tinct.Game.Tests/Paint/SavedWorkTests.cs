@@ -153,7 +153,7 @@ public class SavedWorkTests
         Directory.CreateDirectory(WorkPath(f)); // a folder where the file should go: every save fails
         f.Stroke(new(20, 30), new(100, 50), Red);
         string ToastText() => Manager(f).toast is { ActiveSelf: true } t ? t.GetChild(0).Get<Engine.Ui.UiText>()!.Text : "";
-        Assert.True(f.Game.Runtime.StepUntil(() => ToastText() == WorkKeeper.SaveFailedToast, 60 * 20), "no toast for the failed save");
+        Assert.True(f.Game.StepUntilWithin(() => ToastText() == WorkKeeper.SaveFailedToast), "no toast for the failed save");
         Assert.True(f.Game.Runtime.Log.Contains("cannot save its work"));
         f.Game.RunFor(2);
         f.Stroke(new(30, 90), new(30, 20), Blue);
