@@ -59,6 +59,7 @@ public sealed partial class MainUiHandler
         // The painting scene's first frame decodes the picture's mask and reference and its
         // sprites: they decode on worker threads while the bar shows, and the scene takes them.
         Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber));
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Paint.PaintRules.WarmUp(), null);
         var load = Runtime.Scenes.LoadAsync(PainterSceneName);
         while (!load.IsDone)
         {
