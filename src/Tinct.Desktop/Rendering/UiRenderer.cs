@@ -19,6 +19,7 @@ internal sealed class UiRenderer
     private readonly List<UiCanvas> _canvases = new();
     private Rectangle _viewport;
     private float _scale;
+    private Tinct.Engine.Input.InputState? _input;
 
     public UiRenderer(TriangleBatch batch, GpuTextures textures, TextRenderer text)
     {
@@ -34,6 +35,7 @@ internal sealed class UiRenderer
     {
         _viewport = viewport;
         _scale = runtime.Screen.UiScale;
+        _input = runtime.Input;
         _canvases.Clear();
         runtime.Ui.Canvases(_canvases);
         _coverOrdinal = _ordinal = 0;
@@ -85,7 +87,9 @@ internal sealed class UiRenderer
     private bool Covers(UiGraphic graphic, UiRect rect)
     {
         if (graphic is not UiImage { Sprite: null, FillMethod: FillMethod.None } image) return false;
-        if (image.Color.a < 1f || image.Transform.EulerAngles.Z != 0) return false;
+        // A button's tint under the cursor is part of the color it is drawn in.
+        var color = ColorConvert.Multiply(image.Color, UiButton.TintOf(image, _input!));
+        if (color.a < 1f || image.Transform.EulerAngles.Z != 0) return false;
         if (image.Owner.Get<UiGradient>() is { Enabled: true }) return false;
         var (min, max) = rect.WorldRect;
         const float HalfPixel = 0.5f;
@@ -160,7 +164,7 @@ internal sealed class UiRenderer
         var (min, max) = rect.WorldRect;
         if (max.X - min.X <= 0 || max.Y - min.Y <= 0) return;
         var element = new Element(min, max, graphic.Transform.Position.Xy(), graphic.Transform.EulerAngles.Z * MathF.PI / 180f,
-                                  graphic.Color, graphic.Owner.Get<UiGradient>());
+                                  ColorConvert.Multiply(graphic.Color, UiButton.TintOf(graphic, _input!)), graphic.Owner.Get<UiGradient>());
         switch (graphic)
         {
             case UiImage image: DrawImage(image, element); break;
