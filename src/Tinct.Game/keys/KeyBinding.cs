@@ -3,7 +3,8 @@ using Tinct.Engine.Input;
 namespace Tinct.Game.Keys;
 
 /// One row of the keyboard table: the scene it works in, the key (with Ctrl or Alt when they
-/// must be held; Shift is ignored unless named), the words for the key list, and what it does.
+/// must be held; Shift is ignored unless named, but with Ctrl or Alt it must be as named, so
+/// Ctrl+Z and Ctrl+Shift+Z are two keys), the words for the key list, and what it does.
 /// WhilePlaying rows of the painting scene work only while nothing covers the picture. Listed is
 /// what the key list says when the row's label speaks for the rows after it as well.
 public sealed record KeyBinding(string Scene, Key Key, string Label, string Does, Action<KeyTargets> Run,
@@ -14,6 +15,8 @@ public sealed record KeyBinding(string Scene, Key Key, string Label, string Does
         if (press.Key != Key) return false;
         const KeyModifiers strict = KeyModifiers.Control | KeyModifiers.Alt;
         if ((press.Modifiers & strict) != (Modifiers & strict)) return false;
-        return !Modifiers.HasFlag(KeyModifiers.Shift) || press.Modifiers.HasFlag(KeyModifiers.Shift);
+        bool shiftNamed = Modifiers.HasFlag(KeyModifiers.Shift), shiftHeld = press.Modifiers.HasFlag(KeyModifiers.Shift);
+        if ((Modifiers & strict) != 0) return shiftNamed == shiftHeld;
+        return !shiftNamed || shiftHeld;
     }
 }

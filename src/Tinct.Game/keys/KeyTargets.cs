@@ -70,6 +70,13 @@ public sealed class KeyTargets
         pan.panning(new Vector2(x, y) * PanStep);
     }
 
+    // The canvas tools: the same methods their buttons run.
+    private PaintTools? Tools => _scene.Find<PaintTools>();
+    public void Undo() => Tools?.Undo();
+    public void Redo() => Tools?.Redo();
+    public void ToggleEraser() => Tools?.ToggleEraser();
+    public void ArmFill() => Tools?.ArmFill();
+
     private UiScrollView? Grid => _scene.Find<MainUiHandler>()?.scrollerContent?.Parent?.Get<UiScrollView>();
 
     public void ScrollGridPages(int pages)

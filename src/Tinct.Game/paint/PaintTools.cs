@@ -52,13 +52,13 @@ public sealed class PaintTools : Component
     public void Undo()
     {
         if (!Usable) return;
-        if (paint!.Undo()) SoundManager.instance?.playSound(Sounds.Click);
+        if (paint!.Undo()) SoundManager.instance?.playSound(Sounds.Undo);
     }
 
     public void Redo()
     {
         if (!Usable) return;
-        if (paint!.Redo()) SoundManager.instance?.playSound(Sounds.Click);
+        if (paint!.Redo()) SoundManager.instance?.playSound(Sounds.Undo);
     }
 
     /// The brush toggle: eraser on or off; its icon shows which tool is on.
@@ -85,6 +85,7 @@ public sealed class PaintTools : Component
 
     private void SpendFillHint()
     {
+        SoundManager.instance?.playSound(Sounds.Fill);
         // A fill does not give its hint back when undone.
         GameConfig.setUserHints(FillHintType, Math.Max(0, FillHints - 1));
         Refresh();

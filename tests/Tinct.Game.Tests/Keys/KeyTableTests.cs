@@ -189,7 +189,7 @@ public class KeyTableTests
     public void The_key_list_names_every_key_of_a_scene_once()
     {
         var painter = KeyBindings.KeyList(Scenes.PainterScene.Name).Select(k => k.Keys).ToList();
-        Assert.Equal(new[] { "Space", "1 - 5", "Delete, Backspace", "+ / -", "Arrow keys" }, painter);
+        Assert.Equal(new[] { "Space", "1 - 5", "Delete, Backspace", "+ / -", "Arrow keys", "Ctrl+Z", "Ctrl+Y, Ctrl+Shift+Z", "E", "F" }, painter);
         Assert.Equal(new[] { "Page Up / Page Down", "Home / End" }, KeyBindings.KeyList(Scenes.MainScene.Name).Select(k => k.Keys));
     }
 }
