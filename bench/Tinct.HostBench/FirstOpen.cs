@@ -14,7 +14,8 @@ internal static class FirstOpen
     public const int TapFrame = 240;
     private const double TileX = 0.5, TileY = 1376 / 1920.0;
 
-    public sealed record Result(double Milliseconds, int Frames, double LongestFrame, double BuildFrame, double BuildUpdate, double BuildDraw);
+    /// EachFrame: every frame's time from the tap's on (milliseconds), the building frame last.
+    public sealed record Result(double Milliseconds, int Frames, double LongestFrame, double BuildFrame, double BuildUpdate, double BuildDraw, double[]? EachFrame = null);
 
     public static int Run()
     {
@@ -42,6 +43,7 @@ internal static class FirstOpen
         private readonly Tinct.Desktop.TinctHost _host;
         private long _origin, _lastDraw, _longest, _updated;
         private int _frames;
+        private readonly List<double> _each = new();
         public Result? Outcome;
 
         public Watch(Tinct.Desktop.TinctHost host) : base(host) => _host = host;
@@ -61,10 +63,11 @@ internal static class FirstOpen
             _frames++;
             _longest = Math.Max(_longest, now - _lastDraw);
             long last = now - _lastDraw;
+            _each.Add(last * 1000.0 / Stopwatch.Frequency);
             _lastDraw = now;
             if (runtime.Scenes.Active?.Name != "Painter") return;
             static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-            Outcome = new Result(Ms(now - _origin), _frames, Ms(_longest), Ms(last), Ms(_updated - (now - last)), Ms(now - _updated));
+            Outcome = new Result(Ms(now - _origin), _frames, Ms(_longest), Ms(last), Ms(_updated - (now - last)), Ms(now - _updated), _each.ToArray());
         }
     }
 }

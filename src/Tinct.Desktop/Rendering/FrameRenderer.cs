@@ -86,7 +86,7 @@ internal sealed class FrameRenderer : IDisposable
         var previousTargets = _device.GetRenderTargets();
         var previousViewport = _device.Viewport;
         _device.SetRenderTarget(target);
-        DrawWindow(runtime, MainCamera(runtime), target.Width, target.Height, clear: true);
+        DrawWindow(runtime, MainCamera(runtime), target.Width, target.Height, clear: true, offScreen: true);
         Frame.MarkDrawn();
         _device.SetRenderTargets(previousTargets);
         _device.Viewport = previousViewport;
@@ -94,7 +94,7 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     // The letterbox bars, then the viewport: camera background, world under the main camera, UI.
-    private void DrawWindow(GameRuntime runtime, Camera? camera, int windowWidth, int windowHeight, bool clear)
+    private void DrawWindow(GameRuntime runtime, Camera? camera, int windowWidth, int windowHeight, bool clear, bool offScreen = false)
     {
         var (x, y, w, h) = Screen.Letterbox(windowWidth, windowHeight);
         Viewport = new Rectangle(x, y, w, h);
@@ -104,8 +104,14 @@ internal sealed class FrameRenderer : IDisposable
         if (clear) _device.Clear(Background(camera));
         DrawBars(windowWidth, windowHeight);
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(Viewport);
-        if (camera != null) _world.Draw(runtime, camera, w, h, bottomRowFirst: false);
-        _ui.Draw(runtime, Viewport);
+        // An opaque panel over the whole viewport (a loading screen) hides the world and the UI
+        // under it: they are not drawn into the window. The frame drawn again off screen (for a
+        // screenshot, and for the frame check) still draws everything: there, after frames drawn
+        // in part, the first draw after the clear came out cut to the last changed rectangle,
+        // which only a hidden first draw had kept out of sight.
+        bool covered = _ui.Prepare(runtime, Viewport, leaveOutHidden: !offScreen);
+        if (camera != null && !covered) _world.Draw(runtime, camera, w, h, bottomRowFirst: false);
+        _ui.Draw();
         _device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, windowWidth, windowHeight);
     }
 

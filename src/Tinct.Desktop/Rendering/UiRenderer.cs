@@ -28,20 +28,73 @@ internal sealed class UiRenderer
         _text = text;
     }
 
-    /// Draws the UI into the viewport (render-target pixels, y down) of the current target.
-    public void Draw(GameRuntime runtime, Rectangle viewport)
+    /// Looks for what the UI hides this frame (see Covers) before anything is drawn; true when an
+    /// opaque image covers the whole viewport, so that the world under it need not be drawn. With
+    /// leaveOutHidden false everything is drawn, hidden or not.
+    public bool Prepare(GameRuntime runtime, Rectangle viewport, bool leaveOutHidden = true)
     {
         _viewport = viewport;
         _scale = runtime.Screen.UiScale;
         _input = runtime.Input;
-        if (_scale <= 0) return;
-        _batch.SetClip(null);
-        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, viewport.Width / _scale, 0, viewport.Height / _scale, -1, 1));
+        _canvases.Clear();
         runtime.Ui.Canvases(_canvases);
+        _coverOrdinal = _ordinal = 0;
+        if (_scale <= 0 || !leaveOutHidden) return false;
+        foreach (var canvas in _canvases) FindCover(canvas.Owner, underClip: false);
+        return _coverOrdinal > 0;
+    }
+
+    /// Draws the UI into the viewport (render-target pixels, y down) of the current target, as
+    /// Prepare found it: what lies under a covering image is not drawn at all.
+    public void Draw()
+    {
+        if (_scale <= 0) { _canvases.Clear(); return; }
+        _ordinal = 0;
+        _batch.SetClip(null);
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, _viewport.Width / _scale, 0, _viewport.Height / _scale, -1, 1));
         foreach (var canvas in _canvases) DrawObject(canvas.Owner, null);
         _canvases.Clear();
         _batch.End();
         _batch.SetClip(null);
+    }
+
+    // Graphics are numbered in drawing order; the last one that covers the viewport opaquely
+    // hides every one before it (and the world), which therefore draw nothing one could see.
+    private int _ordinal, _coverOrdinal;
+
+    private void FindCover(SceneObject obj, bool underClip)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var rect = obj.Get<UiRect>();
+        if (rect != null)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (!components[i].Enabled || components[i] is not UiGraphic graphic) continue;
+                _ordinal++;
+                if (!underClip && Covers(graphic, rect)) _coverOrdinal = _ordinal;
+            }
+            if (obj.Get<UiScrollView>() is { Enabled: true }) underClip = true;
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) FindCover(children[i], underClip);
+    }
+
+    /// A plain, unturned, wholly opaque image (no picture: the white texel, tinted) whose quad
+    /// holds the centre of every viewport pixel. Drawn with alpha one it replaces every pixel under
+    /// it whatever was there, so leaving out what is under it changes no pixel.
+    private bool Covers(UiGraphic graphic, UiRect rect)
+    {
+        if (graphic is not UiImage { Sprite: null, FillMethod: FillMethod.None } image) return false;
+        // A button's tint under the cursor is part of the color it is drawn in.
+        var color = ColorConvert.Multiply(image.Color, UiButton.TintOf(image, _input!));
+        if (color.a < 1f || image.Transform.EulerAngles.Z != 0) return false;
+        if (image.Owner.Get<UiGradient>() is { Enabled: true }) return false;
+        var (min, max) = rect.WorldRect;
+        const float HalfPixel = 0.5f;
+        return min.X * _scale < HalfPixel && min.Y * _scale < HalfPixel
+            && max.X * _scale > _viewport.Width - HalfPixel && max.Y * _scale > _viewport.Height - HalfPixel;
     }
 
     private void DrawObject(SceneObject obj, Rectangle? clip)
@@ -55,7 +108,8 @@ internal sealed class UiRenderer
             {
                 var component = components[i];
                 if (!component.Enabled || component is not UiGraphic graphic) continue;
-                if (clip is { Width: <= 0 } or { Height: <= 0 }) break;
+                if (++_ordinal < _coverOrdinal) continue;
+                if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
                 if (OutOfSight(graphic, rect, clip)) continue;
                 DrawGraphic(graphic, rect);
             }

@@ -69,7 +69,9 @@ public sealed class ContentStore
     /// many: LoadPicture of one of them then takes its result (waiting for it if need be), and
     /// returns, caches and logs just what it would have without the preload. Pictures already
     /// cached or already on their way are skipped; unsafe paths are left to LoadPicture to refuse.
-    public void PreloadPictures(IEnumerable<string> paths)
+    /// Alongside, if given, runs on one of the workers (work of the caller's that needs no main
+    /// thread, such as compiling code the next scene runs); it must not throw.
+    public void PreloadPictures(IEnumerable<string> paths, Action? alongside = null)
     {
         var batch = new List<PicturePreload>();
         foreach (var path in paths)
@@ -80,7 +82,7 @@ public sealed class ContentStore
             _preloads[key] = preload;
             batch.Add(preload);
         }
-        PicturePreload.Start(batch);
+        PicturePreload.Start(batch, alongside);
     }
 
     /// Whether a picture is on its way from PreloadPictures and not yet taken by LoadPicture.

@@ -27,10 +27,11 @@ internal sealed class PicturePreload
         _path = path;
     }
 
-    /// Decodes the pictures in order, on a few background threads.
-    public static void Start(IReadOnlyList<PicturePreload> preloads)
+    /// Decodes the pictures in order, on a few background threads; the first of them runs
+    /// alongside (if any) once it has started the others.
+    public static void Start(IReadOnlyList<PicturePreload> preloads, Action? alongside = null)
     {
-        if (preloads.Count == 0) return;
+        if (preloads.Count == 0 && alongside == null) return;
         var queue = new ConcurrentQueue<PicturePreload>(preloads);
         int workers = Math.Min(Workers, preloads.Count);
         void Work()
@@ -42,6 +43,7 @@ internal sealed class PicturePreload
         StartThread(() =>
         {
             for (int i = 1; i < workers; i++) StartThread(Work);
+            alongside?.Invoke();
             Work();
         });
     }

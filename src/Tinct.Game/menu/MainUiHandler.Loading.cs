@@ -58,7 +58,8 @@ public sealed partial class MainUiHandler
         }
         // The painting scene's first frame decodes the picture's mask and reference and its
         // sprites: they decode on worker threads while the bar shows, and the scene takes them.
-        Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber));
+        // The canvas rules are compiled on one of those workers as well.
+        Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber), Paint.PaintRules.WarmUp);
         var load = Runtime.Scenes.LoadAsync(PainterSceneName);
         while (!load.IsDone)
         {

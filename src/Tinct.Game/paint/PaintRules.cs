@@ -31,6 +31,16 @@ public static class PaintRules
         return (ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
     }
 
+    /// Compiles the rules a canvas is built with and builds their tables, on a small picture: the
+    /// menu runs this on a worker while its loading bar shows, so that the painting scene's first
+    /// open does not wait for the JIT (these methods are compiled at run time, never ahead).
+    public static void WarmUp()
+    {
+        var picture = new Picture(64, 2);
+        RoundedReferenceBytes(picture);
+        CountPaintable(picture.Pixels);
+    }
+
     /// The byte copy of a reference coloring with its channels rounded.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static byte[] RoundedReferenceBytes(Picture reference)

@@ -169,10 +169,17 @@ public static class PainterDropperBar
             foreach (var entry in doc.RootElement.GetProperty("Colors").EnumerateArray())
             {
                 if (n == SlotCount) break;
-                var c = entry.EnumerateArray().Select(v => v.GetSingle()).ToArray();
-                if (c.Length < 3) throw new FormatException($"color {n} has {c.Length} channel(s)");
-                float range = c.Any(v => v > 1f) ? 255f : 1f;
-                colors[n++] = new Color(c[0] / range, c[1] / range, c[2] / range, c.Length > 3 ? c[3] / range : 1f);
+                // Plain loops: LINQ over JsonElement is compiled on the scene's first open, not ahead of time.
+                int length = entry.GetArrayLength();
+                if (length < 3) throw new FormatException($"color {n} has {length} channel(s)");
+                var c = new float[length];
+                float range = 1f;
+                for (int i = 0; i < length; i++)
+                {
+                    c[i] = entry[i].GetSingle();
+                    if (c[i] > 1f) range = 255f;
+                }
+                colors[n++] = new Color(c[0] / range, c[1] / range, c[2] / range, length > 3 ? c[3] / range : 1f);
             }
             if (n < SlotCount) log.Warning($"{BaseColorsPath}.json has {n} color(s); the other slots keep placeholders");
             return colors;

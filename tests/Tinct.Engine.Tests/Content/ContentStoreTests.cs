@@ -164,6 +164,29 @@ public class ContentStoreTests
         Assert.True(t.Runtime.Log.Contains("refused"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Work_alongside_a_preload_runs_once_on_a_worker_even_with_nothing_to_decode(bool somethingToDecode)
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Promos/2Icon.png", Png(20));
+        var content = t.Runtime.Content;
+        if (!somethingToDecode) content.LoadPicture("Promos/2Icon");
+        int caller = Environment.CurrentManagedThreadId, ranOn = -1, runs = 0;
+        using var done = new ManualResetEventSlim();
+        content.PreloadPictures(new[] { "Promos/2Icon" }, () =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            Interlocked.Increment(ref runs);
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the work alongside never ran");
+        Assert.NotEqual(caller, ranOn);
+        Assert.Equal(20, content.LoadPicture("Promos/2Icon")!.GetPixel32(0, 0).r);
+        Assert.Equal(1, runs);
+    }
+
     [Fact]
     public void A_file_request_completes_on_a_later_frame_never_inside_the_call()
     {
