@@ -14,6 +14,12 @@ public sealed class Scene
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _frameBuffer = new();
+    // Only components still to start, and only those whose type has an update of its own, are
+    // walked every frame: a grid of a thousand tiles, a dozen components each, none of them with
+    // an update, then costs a frame nothing.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _updating = new();
+    private readonly Dictionary<Type, bool> _hasUpdate = new();
     private int _batchDepth;
     private bool _needsCompaction;
 
@@ -169,6 +175,8 @@ public sealed class Scene
             {
                 _components.Remove(c);
                 _componentSet.Remove(c);
+                _unstarted.Remove(c);
+                _updating.Remove(c);
                 foreach (var list in _byType.Values) list.Remove(c);
             }
         _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
@@ -188,6 +196,8 @@ public sealed class Scene
         if (_componentSet.Add(c))
         {
             _components.Add(c);
+            if (!c.Started) _unstarted.Add(c);
+            if (HasUpdate(c.GetType())) _updating.Add(c);
             foreach (var (type, list) in _byType)
                 if (type.IsInstanceOfType(c)) list.Add(c);
         }
@@ -223,13 +233,19 @@ public sealed class Scene
     internal void RunUpdates()
     {
         Compact();
-        _frameBuffer.Clear();
-        _frameBuffer.AddRange(_components);
-        foreach (var c in _frameBuffer)
+        if (_unstarted.Count > 0)
         {
-            if (IsUnloaded) return;
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled) c.RunStart();
+            _frameBuffer.Clear();
+            _frameBuffer.AddRange(_unstarted);
+            foreach (var c in _frameBuffer)
+            {
+                if (IsUnloaded) return;
+                if (!c.Started && c.Awoken && c.IsActiveAndEnabled) c.RunStart();
+            }
+            _unstarted.RemoveAll(c => c.Started || c.Destroyed);
         }
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_updating);
         foreach (var c in _frameBuffer)
         {
             if (IsUnloaded) return;
@@ -237,11 +253,23 @@ public sealed class Scene
         }
     }
 
+    /// Whether the type (or a base below Component) overrides Update; asked once per type.
+    private bool HasUpdate(Type type)
+    {
+        if (_hasUpdate.TryGetValue(type, out bool has)) return has;
+        var update = type.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        has = update == null || update.DeclaringType != typeof(Component);
+        _hasUpdate[type] = has;
+        return has;
+    }
+
     private void Compact()
     {
         if (!_needsCompaction) return;
         _components.RemoveAll(c => c.Destroyed);
         _componentSet.RemoveWhere(c => c.Destroyed);
+        _unstarted.RemoveAll(c => c.Destroyed);
+        _updating.RemoveAll(c => c.Destroyed);
         foreach (var list in _byType.Values) list.RemoveAll(c => c.Destroyed);
         _needsCompaction = false;
     }
@@ -257,6 +285,8 @@ public sealed class Scene
         _roots.Clear();
         _components.Clear();
         _componentSet.Clear();
+        _unstarted.Clear();
+        _updating.Clear();
         _byType.Clear();
         _pendingAwake.Clear();
         IsUnloaded = true;

@@ -1,0 +1,71 @@
+using Tinct.Engine;
+using Tinct.Engine.Content;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Ui;
+
+namespace Tinct.Game.Menu;
+
+/// Sits on the picture grid's scroll view and has the thumbnails of the rows near the view (the
+/// view itself and a view's height above and below it) decoded on a worker thread before they
+/// scroll in. A thumbnail further away keeps only its size until it comes near, so a category of
+/// a thousand pictures costs what its first screens cost. A frame in which the grid neither
+/// scrolled nor changed costs a comparison.
+public sealed class ThumbnailsNearView : Component
+{
+    /// How far beyond the view, in views, a row counts as near.
+    public const float Reach = 1f;
+
+    private float _lastOffset = float.NaN;
+    private int _lastCount = -1;
+    private readonly List<Picture> _due = new();
+    private readonly HashSet<Picture> _asked = new(ReferenceEqualityComparer.Instance);
+
+    /// Forgets what it last looked at, so the next frame looks again (the grid was rebuilt).
+    public void Refresh()
+    {
+        _lastCount = -1;
+        _asked.Clear();
+    }
+
+    protected override void Update()
+    {
+        var scroll = Owner.Get<UiScrollView>();
+        var content = scroll?.Content;
+        var grid = content?.Get<GridLayout>();
+        var view = Owner.Get<UiRect>();
+        if (content == null || grid == null || view == null) return;
+        float offset = content.Transform.LocalPosition.Y;
+        int count = content.ChildCount;
+        if (offset == _lastOffset && count == _lastCount) return;
+        _lastOffset = offset;
+        _lastCount = count;
+
+        var (first, last) = NearTiles(grid, offset, view.Size.Y, count);
+        for (int i = first; i <= last; i++)
+        {
+            var tile = content.GetChild(i);
+            if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { IsDecoded: false } thumbnail) continue;
+            if (_asked.Add(thumbnail)) _due.Add(thumbnail);
+        }
+        if (_due.Count == 0) return;
+        ContentStore.DecodeAhead(_due.ToArray());
+        _due.Clear();
+    }
+
+    /// The children of the grid's content (first and last, inclusive) whose rows lie within
+    /// Reach views of the view, the content scrolled down by offset UI units.
+    public static (int First, int Last) NearTiles(GridLayout grid, float offset, float viewHeight, int count)
+    {
+        if (count == 0) return (0, -1);
+        int columns = Math.Max(1, grid.Columns);
+        float pitch = grid.CellSize.Y + grid.Spacing.Y;
+        if (pitch <= 0) return (0, count - 1);
+        float top = offset - Reach * viewHeight - grid.Padding.Y;
+        float bottom = offset + (1 + Reach) * viewHeight - grid.Padding.Y;
+        int firstRow = Math.Max(0, (int)MathF.Floor(top / pitch));
+        int lastRow = (int)MathF.Floor(bottom / pitch);
+        int first = Math.Min(count, firstRow * columns);
+        int last = Math.Min(count - 1, (lastRow + 1) * columns - 1);
+        return (first, last);
+    }
+}
