@@ -5,9 +5,9 @@ using Tinct.Engine.Ui;
 
 namespace Tinct.Game.Menu;
 
-/// Sits on the picture grid's scroll view and has the thumbnails of the rows near the view (the
-/// view itself and a view's height above and below it) decoded on a worker thread before they
-/// scroll in. A thumbnail further away keeps only its size until it comes near, so a category of
+/// Sits on the picture grid's scroll view and has the thumbnails of the rows near the view (a
+/// view's height above and below it) decoded on a worker thread before they scroll in; those in
+/// the view itself are decoded at once, on the frame that shows them (as drawing them would). A thumbnail further away keeps only its size until it comes near, so a category of
 /// a thousand pictures costs what its first screens cost. A frame in which the grid neither
 /// scrolled nor changed costs a comparison.
 public sealed class ThumbnailsNearView : Component
@@ -20,14 +20,17 @@ public sealed class ThumbnailsNearView : Component
     private readonly List<Picture> _due = new();
     private readonly HashSet<Picture> _asked = new(ReferenceEqualityComparer.Instance);
 
-    /// Forgets what it last looked at, so the next frame looks again (the grid was rebuilt).
+    /// Forgets what it last looked at and looks again now (the grid was rebuilt or moved).
     public void Refresh()
     {
         _lastCount = -1;
         _asked.Clear();
+        Look();
     }
 
-    protected override void Update()
+    protected override void Update() => Look();
+
+    private void Look()
     {
         var scroll = Owner.Get<UiScrollView>();
         var content = scroll?.Content;
@@ -40,12 +43,14 @@ public sealed class ThumbnailsNearView : Component
         _lastOffset = offset;
         _lastCount = count;
 
-        var (first, last) = NearTiles(grid, offset, view.Size.Y, count);
+        var (first, last) = NearTiles(grid, offset, view.Size.Y, count, Reach);
+        var (firstShown, lastShown) = NearTiles(grid, offset, view.Size.Y, count, 0);
         for (int i = first; i <= last; i++)
         {
             var tile = content.GetChild(i);
             if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { IsDecoded: false } thumbnail) continue;
-            if (_asked.Add(thumbnail)) _due.Add(thumbnail);
+            if (i >= firstShown && i <= lastShown) thumbnail.Decode();
+            else if (_asked.Add(thumbnail)) _due.Add(thumbnail);
         }
         if (_due.Count == 0) return;
         ContentStore.DecodeAhead(_due.ToArray());
@@ -53,15 +58,15 @@ public sealed class ThumbnailsNearView : Component
     }
 
     /// The children of the grid's content (first and last, inclusive) whose rows lie within
-    /// Reach views of the view, the content scrolled down by offset UI units.
-    public static (int First, int Last) NearTiles(GridLayout grid, float offset, float viewHeight, int count)
+    /// reach views of the view, the content scrolled down by offset UI units.
+    public static (int First, int Last) NearTiles(GridLayout grid, float offset, float viewHeight, int count, float reach)
     {
         if (count == 0) return (0, -1);
         int columns = Math.Max(1, grid.Columns);
         float pitch = grid.CellSize.Y + grid.Spacing.Y;
         if (pitch <= 0) return (0, count - 1);
-        float top = offset - Reach * viewHeight - grid.Padding.Y;
-        float bottom = offset + (1 + Reach) * viewHeight - grid.Padding.Y;
+        float top = offset - reach * viewHeight - grid.Padding.Y;
+        float bottom = offset + (1 + reach) * viewHeight - grid.Padding.Y;
         int firstRow = Math.Max(0, (int)MathF.Floor(top / pitch));
         int lastRow = (int)MathF.Floor(bottom / pitch);
         int first = Math.Min(count, firstRow * columns);

@@ -57,4 +57,38 @@ public class UpdateListTests
         Assert.Equal(2, late.Updates);
         Assert.Equal(1, quiet.Starts);
     }
+
+    private sealed class StartOrder : Component
+    {
+        public List<string> Journal = null!;
+        protected override void Start() => Journal.Add(Owner.Name);
+    }
+
+    [Fact]
+    public void Components_waiting_on_switched_off_objects_start_in_scene_order_when_switched_on_whatever_the_order_of_switching()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        var objects = new[] { "first", "second", "third" }.Select(name => t.Scene.Create(name)).ToArray();
+        foreach (var o in objects)
+        {
+            o.SetActive(false);
+            o.Add<StartOrder>().Journal = journal;
+        }
+        var panel = t.Scene.Create("panel");
+        panel.SetActive(false);
+        panel.AddChild("child").Add<StartOrder>().Journal = journal;
+        t.Step(3);
+        Assert.Empty(journal);
+
+        objects[2].SetActive(true);
+        objects[0].SetActive(true);
+        t.Step();
+        Assert.Equal(new[] { "first", "third" }, journal);
+
+        panel.SetActive(true);
+        objects[1].SetActive(true);
+        t.Step(2);
+        Assert.Equal(new[] { "first", "third", "second", "child" }, journal);
+    }
 }
