@@ -73,7 +73,7 @@ internal static class MenuScale
     }
 
     // Strokes up the middle of the grid, 15 frames each (about 38 viewport pixels a frame), the
-    // finger lifted for two frames between them.
+    // finger lifted for two frames between them. A replay's ny counts from the window's foot.
     private static string Replay()
     {
         var sb = new StringBuilder();
@@ -81,8 +81,8 @@ internal static class MenuScale
         for (int s = 0; s < Strokes; s++)
         {
             for (int k = 0; k <= StrokeFrames; k++)
-                sb.AppendLine(Line(f + k, 0.5, 0.85 - 0.6 * k / StrokeFrames, k == 0 ? true : null));
-            sb.AppendLine(Line(f + StrokeFrames + 1, 0.5, 0.25, false));
+                sb.AppendLine(Line(f + k, 0.5, 0.2 + 0.6 * k / StrokeFrames, k == 0 ? true : null));
+            sb.AppendLine(Line(f + StrokeFrames + 1, 0.5, 0.8, false));
             f += StrokeFrames + 2;
         }
         return sb.ToString();

@@ -24,22 +24,21 @@ public sealed class Picture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture size {width} x {height}");
         Width = width;
         Height = height;
-        _decode = decode;
-        _decodeGate = new object();
+        _source = decode;
         Name = name;
         MarkAllChanged();
     }
 
     /// A picture of a known size whose pixels are made by decode on first use (of Pixels or
-    /// anything that reads them), on whichever thread comes first; the others wait for it. A
-    /// decode that fails (null or the wrong length) leaves the picture see-through: it has to
-    /// say why itself. A menu of a thousand thumbnails holds them all this way, and decodes those
-    /// near the view.
+    /// anything that reads them), on whichever thread comes first. No thread waits for another:
+    /// one that needs the pixels while a worker is still making them makes them too, and the
+    /// first to finish wins (a worker preempted on a loaded machine must not stall a frame). A
+    /// decode that fails (null or the wrong length) leaves the picture see-through: it has to say
+    /// why itself. A menu of a thousand thumbnails holds them all this way, and decodes those near the view.
     public static Picture Deferred(int width, int height, Func<byte[]?> decode, string name = "") => new(decode, width, height, name);
 
     private byte[]? _pixels;
-    private Func<byte[]?>? _decode;
-    private readonly object? _decodeGate;
+    private readonly Func<byte[]?>? _source;
 
     /// False while a deferred picture's pixels have not been made yet.
     public bool IsDecoded => Volatile.Read(ref _pixels) != null;
@@ -47,19 +46,23 @@ public sealed class Picture
     /// Makes a deferred picture's pixels now (a worker thread may call it ahead of use).
     public void Decode() => _ = Pixels;
 
+    /// Drops a deferred picture's pixels (they are made again when next used) and tells the host
+    /// to drop its GPU copy; false for a picture that is not deferred, which keeps them. The menu
+    /// forgets the thumbnails it scrolled far past.
+    public bool Forget()
+    {
+        if (_source == null) return false;
+        if (Interlocked.Exchange(ref _pixels, null) != null) MarkAllChanged();
+        return true;
+    }
+
     private byte[] DecodeNow()
     {
-        lock (_decodeGate!)
-        {
-            if (_pixels != null) return _pixels;
-            byte[]? made = null;
-            try { made = _decode?.Invoke(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
-            if (made == null || made.Length != Width * Height * 4) made = new byte[Width * Height * 4];
-            _decode = null;
-            Volatile.Write(ref _pixels, made);
-            return made;
-        }
+        byte[]? made = null;
+        try { made = _source?.Invoke(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
+        if (made == null || made.Length != Width * Height * 4) made = new byte[Width * Height * 4];
+        return Interlocked.CompareExchange(ref _pixels, made, null) ?? made;
     }
 
     public int Width { get; }

@@ -8,17 +8,22 @@ namespace Tinct.Game.Menu;
 /// Sits on the picture grid's scroll view and has the thumbnails of the rows near the view (a
 /// view's height above and below it) decoded on a worker thread before they scroll in; those in
 /// the view itself are decoded at once, on the frame that shows them (as drawing them would). A thumbnail further away keeps only its size until it comes near, so a category of
-/// a thousand pictures costs what its first screens cost. A frame in which the grid neither
-/// scrolled nor changed costs a comparison.
+/// a thousand pictures costs what its first screens cost. Those scrolled further than Keep views
+/// away are forgotten again (pixels and GPU copy), so scrolling through the whole grid does not
+/// pile them all up either. A frame in which the grid neither scrolled nor changed costs a comparison.
 public sealed class ThumbnailsNearView : Component
 {
     /// How far beyond the view, in views, a row counts as near.
     public const float Reach = 1f;
+    /// How far beyond the view, in views, a decoded thumbnail is kept.
+    public const float Keep = 3f;
 
     private float _lastOffset = float.NaN;
     private int _lastCount = -1;
     private readonly List<Picture> _due = new();
-    private readonly HashSet<Picture> _asked = new(ReferenceEqualityComparer.Instance);
+    // The thumbnails decoded (or on their way) through this, by their tile's index.
+    private readonly Dictionary<Picture, int> _asked = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> _far = new();
 
     /// Forgets what it last looked at and looks again now (the grid was rebuilt or moved).
     public void Refresh()
@@ -49,12 +54,27 @@ public sealed class ThumbnailsNearView : Component
         {
             var tile = content.GetChild(i);
             if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { IsDecoded: false } thumbnail) continue;
-            if (i >= firstShown && i <= lastShown) thumbnail.Decode();
-            else if (_asked.Add(thumbnail)) _due.Add(thumbnail);
+            bool shown = i >= firstShown && i <= lastShown;
+            if (!_asked.TryAdd(thumbnail, i) && !shown) continue;
+            if (shown) thumbnail.Decode();
+            else _due.Add(thumbnail);
         }
+        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
         if (_due.Count == 0) return;
         ContentStore.DecodeAhead(_due.ToArray());
         _due.Clear();
+    }
+
+    private void ForgetFar((int First, int Last) kept)
+    {
+        foreach (var (picture, index) in _asked)
+            if (index < kept.First || index > kept.Last) _far.Add(picture);
+        foreach (var picture in _far)
+        {
+            picture.Forget();
+            _asked.Remove(picture);
+        }
+        _far.Clear();
     }
 
     /// The children of the grid's content (first and last, inclusive) whose rows lie within

@@ -28,7 +28,7 @@ public class ThumbnailsNearViewTests : IDisposable
     private static Picture Thumb(MenuGame menu, int index) => (Picture)MenuGame.Thumbnail(menu.Picture(index))!;
 
     [Fact]
-    public void A_thumbnail_far_below_is_not_decoded_until_the_player_drags_its_row_near_and_then_it_shows_its_own_picture()
+    public void A_thumbnail_far_below_is_not_decoded_until_the_player_drags_its_row_near_and_those_left_far_behind_are_forgotten()
     {
         using var menu = MenuGame.Start(counts: new[] { Count }, contentRoot: _content).WaitForGrid();
         var icons = GameConfig.regionIcons!;
@@ -59,6 +59,11 @@ public class ThumbnailsNearViewTests : IDisposable
         Assert.True(menu.Runtime.StepUntil(() => last.IsDecoded, 300), "the last thumbnail was never decoded");
         Assert.Equal(Count, last.GetPixel32(0, 0).r);
         Assert.Same(icons[Count - 1], Thumb(menu, Count - 1));
+        // The first rows lie many views behind now: their pixels were dropped, the slots keep them.
+        var first = Thumb(menu, 0);
+        Assert.False(first.IsDecoded);
+        Assert.Same(icons[0], first);
+        Assert.Equal(1, first.GetPixel32(0, 0).r);   // and come back when wanted
         // Nothing was tapped on the way: the drags scrolled, they opened no picture.
         Assert.Equal("Main", menu.Runtime.Scenes.Active!.Name);
     }
