@@ -13,6 +13,7 @@ public sealed class ContentStore
     private readonly Dictionary<string, object> _cache = new();
     private readonly List<FileRequest> _requests = new();
     private readonly Dictionary<string, PicturePreload> _preloads = new();
+    private readonly Dictionary<string, HeaderPreload> _headers = new();
 
     public ContentStore(string root, Log log, MainThreadQueue mainThread)
     {
@@ -69,7 +70,7 @@ public sealed class ContentStore
         if (_preloads.ContainsKey(key) || !IsSafeResourcePath(path)) return LoadPicture(path);
         var full = FullPath(path, ".png");
         byte[] head;
-        try { head = SafeFile.ReadHead(full, PngCodec.HeadBytes, FileCaps.Picture); }
+        try { head = _headers.Remove(key, out var read) ? read.Take() : SafeFile.ReadHead(full, PngCodec.HeadBytes, FileCaps.Picture); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             _log.Warning($"resource \"{path}\" not found ({full})");
@@ -89,6 +90,23 @@ public sealed class ContentStore
         }, path);
         _cache[key] = picture;
         return picture;
+    }
+
+    /// Starts reading, on worker threads, the headers of pictures about to be loaded deferred;
+    /// LoadPictureDeferred of one of them then takes what was read (waiting if need be) and
+    /// gives just what it would have without this.
+    public void PreloadHeaders(IEnumerable<string> paths)
+    {
+        var batch = new List<HeaderPreload>();
+        foreach (var path in paths)
+        {
+            var key = path + ".png";
+            if (IsCached(key) || _headers.ContainsKey(key) || _preloads.ContainsKey(key) || !IsSafeResourcePath(path)) continue;
+            var read = new HeaderPreload(FullPath(path, ".png"));
+            _headers[key] = read;
+            batch.Add(read);
+        }
+        HeaderPreload.Start(batch);
     }
 
     /// Decodes deferred pictures on a worker thread, in order, ahead of their use; one already
@@ -175,6 +193,8 @@ public sealed class ContentStore
         // Pictures still on their way were asked for what is now unused too.
         foreach (var preload in _preloads.Values) preload.Abandon();
         _preloads.Clear();
+        foreach (var read in _headers.Values) read.Abandon();
+        _headers.Clear();
     }
 
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next

@@ -66,7 +66,7 @@ public sealed partial class MainUiHandler
             loadInScroller(null);
             return;
         }
-        PreloadThumbnails();
+        PreloadThumbnails(category, count);
         var painted = new PaintedThumbnails();
         for (int i = 0; i < count; i++)
         {
@@ -78,14 +78,18 @@ public sealed partial class MainUiHandler
 
     private static string PaintedFile(string category, int pictureNumber) => GameConfig.TargetTextureFile(category, pictureNumber);
 
-    /// The promotion icons start decoding on worker threads now; the routines below take them on
-    /// the next frame. The packaged thumbnails are not decoded here at all: each is read as far as
-    /// its size, and decoded when its row comes near the view (ThumbnailsNearView) or when drawn.
-    private void PreloadThumbnails()
+    /// The promotion icons start decoding on worker threads now, and the packaged thumbnails'
+    /// headers start being read; the routines below take them on the next frame. The packaged
+    /// thumbnails are not decoded here at all: each is read as far as its size, and decoded when
+    /// its row comes near the view (ThumbnailsNearView) or when drawn.
+    private void PreloadThumbnails(string category, int count)
     {
         var paths = new List<string>(inHousePromoUrls.Count);
         for (int k = 0; k < inHousePromoUrls.Count; k++) paths.Add(PromotionIcon(k));
         Runtime.Content.PreloadPictures(paths);
+        var thumbnails = new string[count];
+        for (int i = 0; i < count; i++) thumbnails[i] = category + "/Small/" + (i + 1);
+        Runtime.Content.PreloadHeaders(thumbnails);
     }
 
     private static string PromotionIcon(int id) => "Promos/" + id + "Icon";

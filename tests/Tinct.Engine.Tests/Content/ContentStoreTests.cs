@@ -153,12 +153,13 @@ public class ContentStoreTests
     [MemberData(nameof(PreloadCases))]
     public void A_deferred_picture_gives_what_a_direct_load_gives_and_reads_only_its_header_until_used(string what, byte[]? file)
     {
-        (Picture? Picture, bool DecodedAtFirst, string[] Log) LoadIn(bool deferred)
+        (Picture? Picture, bool DecodedAtFirst, string[] Log) LoadIn(bool deferred, bool headersAhead = false)
         {
             using var t = new TestRuntime();
             if (file == null) ContentFile(t, "Mixer/Small/7.png", Png(70));
             else if (file.Length > 0) ContentFile(t, "Mixer/Small/7.png", file);
             var content = t.Runtime.Content;
+            if (headersAhead) content.PreloadHeaders(new[] { "Mixer/Small/7", "Mixer/Small/7", "../outside" });
             var picture = deferred ? content.LoadPictureDeferred("Mixer/Small/7") : content.LoadPicture("Mixer/Small/7");
             bool decodedAtFirst = picture?.IsDecoded ?? true;
             _ = picture?.Pixels;
@@ -167,11 +168,13 @@ public class ContentStoreTests
         }
 
         var direct = LoadIn(deferred: false);
-        var deferred = LoadIn(deferred: true);
-        Assert.Equal(direct.Picture?.Pixels, deferred.Picture?.Pixels);
-        Assert.True(direct.Log.SequenceEqual(deferred.Log), what + ": " + string.Join(" | ", deferred.Log));
-        // Only a good PNG is left undecoded; a broken one is loaded (and refused) at once.
-        Assert.Equal(file == null, !deferred.DecodedAtFirst);
+        foreach (var deferred in new[] { LoadIn(deferred: true), LoadIn(deferred: true, headersAhead: true) })
+        {
+            Assert.Equal(direct.Picture?.Pixels, deferred.Picture?.Pixels);
+            Assert.True(direct.Log.SequenceEqual(deferred.Log), what + ": " + string.Join(" | ", deferred.Log));
+            // Only a good PNG is left undecoded; a broken one is loaded (and refused) at once.
+            Assert.Equal(file == null, !deferred.DecodedAtFirst);
+        }
     }
 
     [Fact]
