@@ -17,6 +17,8 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
+    /// The size came from --size: the window opens at exactly that size, whatever was stored.
+    public bool SizeGiven { get; private set; }
     public string? ReplayPath { get; private set; }
     public string? RecordPath { get; private set; }
     /// Exit after this many frames; null runs until the window closes or the game quits.
@@ -46,9 +48,9 @@ public sealed class HostOptions
     {
         ("--data-dir DIR", "Keep settings, log and pictures in DIR instead of the data folder above."),
         ("--scene NAME", "Start in that scene (Start, Main or Painter) instead of Start."),
-        ("--size WxH", "Initial window size in pixels, e.g. --size 720x1280."),
+        ("--size WxH", "Initial window size in pixels, e.g. --size 720x1280 (instead of the fitted or stored size)."),
         ("--replay FILE", "Play recorded input from FILE instead of the mouse and keyboard (format: docs/replay.md)."),
-        ("--record FILE", "Write the input of this session to FILE, in the same format."),
+        ("--record FILE", "Write the input of this session to FILE, in the same format (with the device: mouse, touch or pen)."),
         ("--frames N", "Exit after N frames."),
         ("--screenshot FRAME:PATH", "Write a PNG of the window as drawn at frame FRAME to PATH; may be given several times."),
         ("--dump-settings PATH", "At exit, write the stored settings as one flat JSON object to PATH."),
@@ -157,6 +159,7 @@ public sealed class HostOptions
                     return $"--size \"{value}\" is not WIDTHxHEIGHT (1..16384 pixels each)";
                 Width = w;
                 Height = h;
+                SizeGiven = true;
                 return null;
             }
             case "--autoplay":

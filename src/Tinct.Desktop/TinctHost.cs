@@ -4,6 +4,7 @@ using Tinct.Desktop.Input;
 using Tinct.Desktop.Platform;
 using Tinct.Desktop.Rendering;
 using Tinct.Desktop.Replay;
+using Tinct.Desktop.Window;
 using Tinct.Engine;
 using Tinct.Engine.Content;
 using Tinct.Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private readonly Log _log;
     private readonly string _dataFolder;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _device = new();
+    private DeviceInput? _device;
     private readonly InputMapper _mapper = new();
     private readonly List<ScreenshotRequest> _screenshots;
     private ReplayRecorder? _recorder;
@@ -32,6 +33,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     private bool _wasActive = true;
     private readonly Action _swap;
     private readonly FrameChecker _checker = new();
+    private readonly DesktopWindow _desktop;
+    private SdlCursors? _cursors;
     private readonly List<PictureResult> _results = new();
     private bool _resultsWaitingLogged;
     // Characters typed since the last frame (digits for the grown-ups' gate).
@@ -56,6 +59,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // clears it whenever drawing comes back to it from a render target.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
+        _desktop = new DesktopWindow(Window, _graphics, log);
+        // A person's window fits the display it opens on; scripted runs keep the size they ask for.
+        if (!Scripted && !options.SizeGiven) FitToDisplay();
         Window.Title = AppIdentity.ProductName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) =>
@@ -71,6 +77,45 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // Nor does it sleep when its window loses the focus: MonoGame's inactive sleep would make a
         // run behind another window ten times slower.
         if (Scripted) InactiveSleepTime = TimeSpan.Zero;
+        Exiting += (_, _) => StoreWindow();
+    }
+
+    private void FitToDisplay()
+    {
+        var displays = _desktop.Displays();
+        if (displays.Count == 0) return;
+        var usable = displays[Math.Min(_desktop.DisplayIndex(), displays.Count - 1)].Usable;
+        var (w, h) = WindowFit.DefaultSize(usable, _options.Width, _options.Height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _log.Info($"host: display usable area {usable.W} x {usable.H}: window {w} x {h}");
+    }
+
+    /// The window the player left last time, when it is sound and still lies on a display.
+    private void RestoreWindow(GameRuntime runtime)
+    {
+        if (Scripted || _options.SizeGiven || !runtime.Settings.HasKey(StoredWindow.Key)) return;
+        var stored = StoredWindow.Parse(runtime.Settings.GetString(StoredWindow.Key), out var problem);
+        if (stored == null)
+        {
+            _log.Warning($"host: stored window state ignored: {problem}");
+            return;
+        }
+        var displays = _desktop.Displays().Select(d => d.Bounds).ToList();
+        if (!WindowFit.OnSomeDisplay(stored.Value.Bounds, displays))
+            _log.Info($"host: stored window place {stored.Value.Bounds.X}, {stored.Value.Bounds.Y} lies on no display; the window stays where it opened");
+        else _desktop.Place(stored.Value.Bounds);
+        if (stored.Value.FullScreen) _desktop.SetFullScreen(true);
+    }
+
+    private void StoreWindow()
+    {
+        if (Scripted || Runtime == null) return;
+        try { Runtime.Settings.SetString(StoredWindow.Key, _desktop.Capture().Format()); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _log.Warning($"host: the window's place cannot be read: {e.Message}");
+        }
     }
 
     /// A resized window gets a back buffer of its new size; the letterbox follows on the next frame.
@@ -115,6 +160,16 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             Clipboard = new DesktopClipboard(_log),
             FolderOpener = new DesktopFolderOpener(_log),
         });
+        WindowIcon.Set(Window.Handle, contentRoot, _log);
+        RestoreWindow(runtime);
+        // The drag threshold follows the display; replays keep the fixed density they were made with.
+        if (!Scripted)
+        {
+            var dpi = _desktop.Dpi();
+            if (dpi != null) runtime.Screen.Dpi = dpi.Value;
+            _log.Info($"host: display density {runtime.Screen.Dpi:0} dpi{(dpi == null ? " (the display does not say; assumed)" : "")}");
+        }
+        _cursors = new SdlCursors(_log);
         // A scripted run is repeatable: the grown-ups' gate asks the same questions each time.
         if (Scripted) game.Gate.Random = new Random(Tinct.Game.Parents.ParentalGate.ScriptedSeed);
         Window.TextInput += (_, e) => _typed.Append(e.Character);
@@ -126,7 +181,9 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
             // One line per stored result with the last frame run, so a killed run can be checked.
             _autoplay.ResultStored += (r, _) => _results.Add(r);
         }
-        _log.Info($"host: window {_options.Width} x {_options.Height}, data folder {_dataFolder}, content {contentRoot}");
+        _device = new DeviceInput(_log);
+        _mapper.WheelScrollsAt = p => runtime.Ui.ScrollViewAt(p) != null;
+        _log.Info($"host: window {WindowSize().Width} x {WindowSize().Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
     // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
@@ -193,9 +250,12 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // The bot's hand replaces the device's: it writes the whole frame's input itself.
         if (_autoplay != null) _autoplay.BeforeFrame();
         else _mapper.Apply(input, runtime.Input);
+        // Replays and the bot play on whatever the window does; a person's game pauses when they leave.
+        runtime.Input.SetFocus(_replay != null || _autoplay != null || IsActive);
         runtime.Input.SetTyped(_replay == null && IsActive ? _typed.ToString() : "");
         _typed.Clear();
         runtime.Step();
+        _cursors?.Show(runtime.Cursor);
         ReportStoredResults(runtime);
         _audio?.Update();
         if (runtime.QuitRequested) _log.Info($"host: the game quit at frame {runtime.Time.FrameCount}");
@@ -227,18 +287,19 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // Losing the focus lets go of everything: nothing stays held while the player is away.
         if (!IsActive)
         {
-            if (_wasActive) { _mapper.Reset(Runtime!.Input); _device.Reset(); }
+            if (_wasActive) { _mapper.Reset(Runtime!.Input); _device?.Reset(); }
             _wasActive = false;
             return InputFrame.Idle;
         }
         _wasActive = true;
-        return _device.Sample(viewport);
+        return _device?.Sample(viewport) ?? InputFrame.Idle;
     }
 
     private void ToggleFullScreen()
     {
-        _graphics.ToggleFullScreen();
-        _log.Info($"host: full screen {(_graphics.IsFullScreen ? "on" : "off")}");
+        _desktop.SetFullScreen(!_desktop.IsFullScreen);
+        StoreWindow();
+        _renderer?.Invalidate();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -295,6 +356,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         // The scenes end first, while drawing and sound still work: a thumbnail still due is
         // drawn and written as the painting scene goes.
         Runtime?.Dispose();
+        _device?.Dispose();
+        _cursors?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
     }

@@ -103,4 +103,28 @@ public class InputMapperTests
         var again = Feed(new InputFrame { Right = true });
         Assert.All(again.Touches, t => Assert.Equal(TouchPhase.Began, t.Phase));
     }
+
+    [Theory]
+    [InlineData(PointerDevice.Mouse, true, true)]    // a mouse over a list scrolls it
+    [InlineData(PointerDevice.Mouse, false, false)]  // a mouse over the picture pinches
+    [InlineData(PointerDevice.Touch, true, false)]   // a recording without a device pinches, as it always did
+    public void The_wheel_scrolls_a_list_under_a_mouse_and_pinches_elsewhere(PointerDevice device, bool overList, bool scrolls)
+    {
+        _mapper.WheelScrollsAt = _ => overList;
+        var state = Feed(new InputFrame { Pointer = new Vector2(200, 300), Wheel = -2, Device = device });
+        Assert.Equal(scrolls ? -2f : 0f, state.Wheel);
+        Assert.Equal(scrolls ? 0 : 2, state.TouchCount);
+        Assert.Equal(device, state.Device);
+        Assert.Equal(0f, Feed(new InputFrame { Pointer = new Vector2(200, 300), Device = device }).Wheel);
+    }
+
+    [Fact]
+    public void Keys_pass_through_as_the_frame_s_presses_and_are_gone_in_the_next()
+    {
+        var state = Feed(new InputFrame { Keys = new[] { new KeyPress(Key.Space), new KeyPress(Key.Z, KeyModifiers.Control) } });
+        Assert.True(state.Keys.WasPressed(Key.Space));
+        Assert.True(state.Keys.WasPressed(Key.Z, KeyModifiers.Control));
+        Assert.False(state.Keys.WasPressed(Key.Z, KeyModifiers.None));
+        Assert.False(Feed(InputFrame.Idle).Keys.AnyPressed);
+    }
 }

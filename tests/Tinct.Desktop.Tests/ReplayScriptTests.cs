@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinct.Desktop.Input;
 using Tinct.Desktop.Replay;
+using Tinct.Engine.Input;
 
 namespace Tinct.Desktop.Tests;
 
@@ -34,6 +35,20 @@ public class ReplayScriptTests
     }
 
     [Fact]
+    public void A_replay_that_names_no_device_plays_as_a_finger_and_a_device_line_holds()
+    {
+        var script = Parse(
+            "{\"frame\":1,\"x\":5,\"y\":5,\"down\":true}",
+            "{\"frame\":3,\"device\":\"mouse\",\"key\":[\"1\",\"Delete\"]}",
+            "{\"frame\":5,\"device\":\"pen\"}");
+
+        var devices = Enumerable.Range(1, 6).Select(f => script.FrameAt(f, 540, 960).Device).ToArray();
+
+        Assert.Equal(new[] { PointerDevice.Touch, PointerDevice.Touch, PointerDevice.Mouse, PointerDevice.Mouse, PointerDevice.Pen, PointerDevice.Pen }, devices);
+        Assert.Equal(new[] { new KeyPress(Key.D1), new KeyPress(Key.Delete) }, script.FrameAt(3, 540, 960).Keys);
+    }
+
+    [Fact]
     public void Normalized_positions_follow_the_viewport()
     {
         var script = Parse("{\"frame\":1,\"nx\":0.5,\"ny\":0.25,\"ntouches\":[[7,1,1]]}");
@@ -54,7 +69,11 @@ public class ReplayScriptTests
     [InlineData("{\"frame\":1,\"x\":1,\"y\":1,\"nx\":0.5,\"ny\":0.5}", "line 1: give the pointer as x, y or as nx, ny, not both")]
     [InlineData("{\"frame\":1,\"down\":1}", "line 1: \"down\" must be true or false")]
     [InlineData("{\"frame\":1,\"wheel\":1e300}", "line 1: \"wheel\" must be a number")]
-    [InlineData("{\"frame\":1,\"key\":\"Space\"}", "line 1: \"key\" must be \"Escape\", \"Back\" or \"F11\"")]
+    [InlineData("{\"frame\":1,\"key\":\"Spaze\"}", "line 1: \"key\" \"Spaze\" is not a key")]
+    [InlineData("{\"frame\":1,\"key\":\"Hyper+Z\"}", "line 1: \"key\" \"Hyper+Z\" is not a key")]
+    [InlineData("{\"frame\":1,\"key\":7}", "line 1: \"key\" must be a key name or a list of them")]
+    [InlineData("{\"frame\":1,\"device\":\"trackball\"}", "line 1: \"device\" must be \"mouse\", \"touch\" or \"pen\"")]
+    [InlineData("{\"frame\":1,\"device\":true}", "line 1: \"device\" must be \"mouse\", \"touch\" or \"pen\"")]
     [InlineData("{\"frame\":1,\"touches\":[[1,2]]}", "line 1: \"touches\" must be a list of [id, x, y]")]
     [InlineData("{\"frame\":3}\n{\"frame\":3}", "line 2: frame 3 does not come after frame 3")]
     [InlineData("{\"frame\":5}\n\n{\"frame\":4}", "line 3: frame 4 does not come after frame 5")]
@@ -80,8 +99,10 @@ public class ReplayScriptTests
             InputFrame.Idle,
             new InputFrame { Pointer = new Vector2(10.5f, 20), Down = true },
             new InputFrame { Pointer = new Vector2(10.5f, 20), Down = true },
-            new InputFrame { Pointer = new Vector2(30, 40), Down = true, Wheel = 1 },
-            new InputFrame { Pointer = new Vector2(30, 40), Right = true, Back = true, ToggleFullScreen = true },
+            new InputFrame { Pointer = new Vector2(30, 40), Down = true, Wheel = 1, Device = PointerDevice.Mouse },
+            new InputFrame { Pointer = new Vector2(30, 40), Right = true, Back = true, ToggleFullScreen = true, Device = PointerDevice.Mouse,
+                             Keys = new[] { new KeyPress(Key.Space), new KeyPress(Key.D3), new KeyPress(Key.Z, KeyModifiers.Control) } },
+            new InputFrame { Pointer = new Vector2(30, 40), Device = PointerDevice.Pen, Keys = new[] { new KeyPress(Key.PageDown) } },
             new InputFrame { Pointer = new Vector2(30, 40), Touches = new[] { (3, new Vector2(5, 6)) } },
             InputFrame.Idle with { Pointer = new Vector2(30, 40) },
         };
@@ -90,13 +111,15 @@ public class ReplayScriptTests
             for (int i = 0; i < session.Length; i++) recorder.Record(i + 1, session[i]);
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(5, lines.Length); // the idle first frame and the unchanged third one write nothing
+        Assert.Equal(6, lines.Length); // the idle first frame and the unchanged third one write nothing
         var script = Parse(lines);
         for (int i = 0; i < session.Length; i++)
         {
             var replayed = script.FrameAt(i + 1, 540, 960);
-            Assert.Equal(session[i] with { Touches = Array.Empty<(int, Vector2)>() }, replayed with { Touches = Array.Empty<(int, Vector2)>() });
+            Assert.Equal(session[i] with { Touches = Array.Empty<(int, Vector2)>(), Keys = Array.Empty<KeyPress>() },
+                         replayed with { Touches = Array.Empty<(int, Vector2)>(), Keys = Array.Empty<KeyPress>() });
             Assert.Equal(session[i].Touches, replayed.Touches);
+            Assert.Equal(session[i].Keys, replayed.Keys);
         }
     }
 }

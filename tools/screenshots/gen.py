@@ -234,6 +234,20 @@ def offer(r, shots):
     shots["video"] = r.frame
 
 
+def keys(r, shots):
+    """A mouse player opens the help panel and clicks Next three times: the page of mouse and
+    keys that only a mouse player gets."""
+    r.at(1, device="mouse")
+    r.wait(60)
+    r.tap(990, 1245, then=30)      # the help button under the restart button
+    for _ in range(3):
+        r.tap(540, 555, then=20)   # the panel's Next
+    r.frame += 1
+    r.move(1040, 1000)             # the cursor out of the way, so no button is lit
+    r.wait(10)
+    shots["keys"] = r.frame
+
+
 def grownups(r, shots):
     """The gear of the menu's bottom bar: the grown-ups' gate, then, answered, the settings."""
     r.wait(240)
@@ -246,11 +260,36 @@ def grownups(r, shots):
     shots["grownups"] = r.frame
 
 
+FILL = (990, 1080)               # the fill control under the help button
+BRUSH_TOGGLE = (854, 1766)       # the brush button on the top bar: brush or eraser
+HOME = (540, 902)                # the pause panel's Home button
+PICTURE_1 = (540, 1341)          # the grid's first row, middle
+
+
+def tools(r, shots):
+    """From the menu into picture 1 with two fill hints: a mix and a stroke of sky, a fill of the
+    sky in one tap, the eraser across it; then Home, and the picture's tile offers to continue."""
+    r.wait(240)
+    r.tap(*PICTURE_1, then=150)
+    mix(r, SKY)
+    r.stroke([(150, 1380), (300, 1250)])
+    r.tap(*FILL, then=20)
+    r.tap(940, 800, then=30)
+    shots["fill"] = r.frame
+    r.tap(*BRUSH_TOGGLE, then=20)
+    r.stroke([(130, 1130), (300, 1110)])
+    shots["tools"] = r.frame
+    r.tap(*PAUSE, then=70)
+    r.tap(*HOME, then=300)
+    r.tap(*PICTURE_1, then=80)
+    shots["continue"] = r.frame
+
+
 def main(out):
     os.makedirs(out, exist_ok=True)
     shots = {}
     for name, script in (("play", play), ("pause", pause), ("tutorial", tutorial), ("menu", menu), ("offer", offer),
-                         ("grownups", grownups)):
+                         ("keys", keys), ("grownups", grownups), ("tools", tools)):
         r = Replay()
         r.move(540, 960)
         script(r, shots)

@@ -102,6 +102,7 @@ for n in 2 3 4 5; do cp "$root/content/Mixer/${n}Org.png" "$work/TargetTexture/$
 run menu Main progress "$(end menu)" 'scene "Main" loaded' "$(frame menu):menu.png"
 run pause Painter returning "$(end pause)" 'scene "Painter" loaded' "$(frame pause):pause.png"
 run tutorial Painter fresh "$(end tutorial)" 'scene "Painter" loaded' "$(frame tutorial):tutorial.png"
+run keys Painter returning "$(end keys)" 'scene "Painter" loaded' "$(frame keys):keys.png"
 # The simulated networks fill four loads in five at random: should none have a video ready, the
 # offer shows a toast instead of the dark video overlay, and the run is taken again.
 for try in 1 2 3; do
@@ -112,4 +113,6 @@ for try in 1 2 3; do
     echo "offer: no video was ready (mean brightness $mean); again"
 done
 run grownups Main returning "$(end grownups)" "grown-ups' gate passed" "$(frame gate):gate.png" "$(frame grownups):grownups.png"
+run tools Main tools "$(end tools)" "picture 1: work kept" \
+    "$(frame fill):fill.png" "$(frame tools):tools.png" "$(frame continue):continue.png"
 echo "screenshots written to docs/screenshots"

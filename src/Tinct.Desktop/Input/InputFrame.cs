@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinct.Engine.Input;
 
 namespace Tinct.Desktop.Input;
 
@@ -8,10 +9,14 @@ namespace Tinct.Desktop.Input;
 public readonly record struct InputFrame
 {
     private readonly IReadOnlyList<(int Id, Vector2 Position)>? _touches;
+    private readonly IReadOnlyList<KeyPress>? _keys;
 
     public InputFrame() { }
 
     public Vector2 Pointer { get; init; }
+    /// What moves the pointer: a recording made before devices were told apart says nothing and
+    /// plays as a finger (the ring and the offset of the brush).
+    public PointerDevice Device { get; init; }
     /// Left mouse button held.
     public bool Down { get; init; }
     /// Right mouse button held: a two-finger drag.
@@ -30,8 +35,15 @@ public readonly record struct InputFrame
         init => _touches = value is { Count: 0 } ? null : value;
     }
 
+    /// Keys that went down (or repeated) this frame; Esc and F11 come as Back and ToggleFullScreen.
+    public IReadOnlyList<KeyPress> Keys
+    {
+        get => _keys ?? Array.Empty<KeyPress>();
+        init => _keys = value is { Count: 0 } ? null : value;
+    }
+
     public static readonly InputFrame Idle = new();
 
     /// The state that carries over to the next frame (events dropped).
-    public InputFrame Held() => this with { Wheel = 0, Back = false, ToggleFullScreen = false };
+    public InputFrame Held() => this with { Wheel = 0, Back = false, ToggleFullScreen = false, Keys = Array.Empty<KeyPress>() };
 }

@@ -17,6 +17,10 @@ public sealed class InputMapper
     public const float FingerHalfSpread = 80f;
 
     private readonly TouchTracker _tracker = new();
+
+    /// Whether the wheel at a viewport position turns a list (then it scrolls it) rather than
+    /// pinching the picture; without it the wheel always pinches.
+    public Func<Vector2, bool>? WheelScrollsAt { get; set; }
     private int _pinchFramesLeft;
     private float _pinchDirection, _pinchHalfSpread;
     private Vector2 _pinchCentre;
@@ -31,18 +35,23 @@ public sealed class InputMapper
         for (int i = 0; i < touches.Count; i++) held.Add(touches[i]);
         if (frame.Right)
         {
+            input.SetWheel(0);
             _pinchFramesLeft = 0; // a drag takes the fingers from a running pinch
             held.Add((PinchIdA, frame.Pointer - new Vector2(FingerHalfSpread, 0)));
             held.Add((PinchIdB, frame.Pointer + new Vector2(FingerHalfSpread, 0)));
         }
         else
         {
-            AdvancePinch(frame, held);
+            // Only a recording that knows its mouse scrolls lists: older ones pinch as they always did.
+            bool scrolls = frame.Wheel != 0 && frame.Device != PointerDevice.Touch && WheelScrollsAt?.Invoke(frame.Pointer) == true;
+            AdvancePinch(scrolls ? frame with { Wheel = 0 } : frame, held);
+            input.SetWheel(scrolls ? frame.Wheel : 0);
         }
         input.SetTouches(_tracker.Update(held));
         if (frame.Touches.Count > 0) input.SetPointer(frame.Touches[0].Position, true, isMouse: false);
-        else input.SetPointer(frame.Pointer, frame.Down, isMouse: true);
+        else input.SetPointer(frame.Pointer, frame.Down, isMouse: true, frame.Device);
         input.SetBack(frame.Back);
+        input.Keys.Set(frame.Keys);
     }
 
     private void AdvancePinch(InputFrame frame, List<(int, Vector2)> held)

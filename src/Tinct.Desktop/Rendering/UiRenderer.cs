@@ -19,6 +19,7 @@ internal sealed class UiRenderer
     private readonly List<UiCanvas> _canvases = new();
     private Rectangle _viewport;
     private float _scale;
+    private Tinct.Engine.Input.InputState? _input;
 
     public UiRenderer(TriangleBatch batch, GpuTextures textures, TextRenderer text)
     {
@@ -32,6 +33,7 @@ internal sealed class UiRenderer
     {
         _viewport = viewport;
         _scale = runtime.Screen.UiScale;
+        _input = runtime.Input;
         if (_scale <= 0) return;
         _batch.SetClip(null);
         _batch.Begin(Matrix.CreateOrthographicOffCenter(0, viewport.Width / _scale, 0, viewport.Height / _scale, -1, 1));
@@ -108,7 +110,7 @@ internal sealed class UiRenderer
         var (min, max) = rect.WorldRect;
         if (max.X - min.X <= 0 || max.Y - min.Y <= 0) return;
         var element = new Element(min, max, graphic.Transform.Position.Xy(), graphic.Transform.EulerAngles.Z * MathF.PI / 180f,
-                                  graphic.Color, graphic.Owner.Get<UiGradient>());
+                                  ColorConvert.Multiply(graphic.Color, UiButton.TintOf(graphic, _input!)), graphic.Owner.Get<UiGradient>());
         switch (graphic)
         {
             case UiImage image: DrawImage(image, element); break;

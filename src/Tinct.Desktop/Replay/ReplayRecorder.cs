@@ -43,11 +43,15 @@ public sealed class ReplayRecorder : IDisposable
         var sb = new StringBuilder();
         if (input.Pointer != previous.Pointer)
             sb.Append($",\"x\":{ReplayScript.Format(input.Pointer.X)},\"y\":{ReplayScript.Format(input.Pointer.Y)}");
+        if (input.Device != previous.Device) sb.Append($",\"device\":\"{input.Device.ToString().ToLowerInvariant()}\"");
         if (input.Down != previous.Down) sb.Append($",\"down\":{Bool(input.Down)}");
         if (input.Right != previous.Right) sb.Append($",\"right\":{Bool(input.Right)}");
         if (input.Wheel != 0) sb.Append($",\"wheel\":{ReplayScript.Format(input.Wheel)}");
         if (input.Back) sb.Append(",\"back\":true");
-        if (input.ToggleFullScreen) sb.Append(",\"key\":\"F11\"");
+        var keys = input.Keys.Select(k => KeyNames.Format(k)).ToList();
+        if (input.ToggleFullScreen) keys.Add("F11");
+        if (keys.Count == 1) sb.Append($",\"key\":\"{keys[0]}\"");
+        else if (keys.Count > 1) sb.Append(",\"key\":[" + string.Join(",", keys.Select(k => $"\"{k}\"")) + "]");
         if (!input.Touches.SequenceEqual(previous.Touches))
             sb.Append(",\"touches\":[" + string.Join(",", input.Touches.Select(t =>
                 $"[{t.Id},{ReplayScript.Format(t.Position.X)},{ReplayScript.Format(t.Position.Y)}]")) + "]");

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tinct.Desktop.Input;
+using Tinct.Engine.Input;
 
 namespace Tinct.Desktop.Replay;
 
@@ -18,7 +19,8 @@ public sealed class ReplayScript
 
     /// One line of the file: what it sets, with normalized coordinates resolved per viewport.
     private sealed record ReplayLine(int Frame, float? X, float? Y, bool Normalized, bool? Down, bool? Right,
-        float Wheel, bool Back, bool ToggleFullScreen, IReadOnlyList<(int, Vector2)>? Touches, bool TouchesNormalized);
+        float Wheel, bool Back, bool ToggleFullScreen, IReadOnlyList<(int, Vector2)>? Touches, bool TouchesNormalized,
+        PointerDevice? Device, KeyPress[] Keys);
 
     public static ReplayScript? TryLoad(string path, out string? error)
     {
@@ -59,7 +61,7 @@ public sealed class ReplayScript
     }
 
     private static readonly HashSet<string> Fields = new(StringComparer.Ordinal)
-        { "frame", "x", "y", "nx", "ny", "down", "right", "wheel", "back", "key", "touches", "ntouches" };
+        { "frame", "x", "y", "nx", "ny", "down", "right", "wheel", "back", "key", "touches", "ntouches", "device" };
 
     private static ReplayLine? ParseLine(string text, out string? problem)
     {
@@ -102,14 +104,39 @@ public sealed class ReplayScript
                 !Bool(root, "back", out var back, ref problem) || !Number(root, "wheel", out var wheel, ref problem))
                 return null;
             bool toggle = false;
+            var keys = new List<KeyPress>();
             if (root.TryGetProperty("key", out var key))
             {
-                switch (key.ValueKind == JsonValueKind.String ? key.GetString() : null)
+                var names = key.ValueKind == JsonValueKind.Array ? key.EnumerateArray().ToList() : new List<JsonElement> { key };
+                foreach (var name in names)
                 {
-                    case "Escape" or "Back": back = true; break;
-                    case "F11": toggle = true; break;
-                    default: problem = "\"key\" must be \"Escape\", \"Back\" or \"F11\""; return null;
+                    var keyName = name.ValueKind == JsonValueKind.String ? name.GetString() : null;
+                    switch (keyName)
+                    {
+                        case "Escape" or "Back": back = true; break;
+                        case "F11": toggle = true; break;
+                        default:
+                            if (keyName == null || !KeyNames.TryParse(keyName, out var press))
+                            {
+                                problem = $"\"key\" {(keyName == null ? "must be a key name or a list of them" : $"\"{keyName}\" is not a key")} ({KeyNames.Help})";
+                                return null;
+                            }
+                            keys.Add(press);
+                            break;
+                    }
                 }
+            }
+            PointerDevice? device = null;
+            if (root.TryGetProperty("device", out var d))
+            {
+                device = (d.ValueKind == JsonValueKind.String ? d.GetString() : null) switch
+                {
+                    "mouse" => PointerDevice.Mouse,
+                    "touch" => PointerDevice.Touch,
+                    "pen" => PointerDevice.Pen,
+                    _ => null,
+                };
+                if (device == null) { problem = "\"device\" must be \"mouse\", \"touch\" or \"pen\""; return null; }
             }
             if (root.TryGetProperty("touches", out _) && root.TryGetProperty("ntouches", out _))
             {
@@ -119,7 +146,8 @@ public sealed class ReplayScript
             bool touchesNormalized = root.TryGetProperty("ntouches", out _);
             var touches = Touches(root, touchesNormalized ? "ntouches" : "touches", ref problem);
             if (problem != null) return null;
-            return new ReplayLine(frame, x, y, hasN, down, right, wheel ?? 0, back ?? false, toggle, touches, touchesNormalized);
+            return new ReplayLine(frame, x, y, hasN, down, right, wheel ?? 0, back ?? false, toggle, touches, touchesNormalized,
+                device, keys.ToArray());
         }
     }
 
@@ -178,10 +206,11 @@ public sealed class ReplayScript
             Pointer = line.X is { } x && line.Y is { } y ? new Vector2(x, y) * scale : _held.Pointer,
             Down = line.Down ?? _held.Down,
             Right = line.Right ?? _held.Right,
+            Device = line.Device ?? _held.Device,
             Touches = line.Touches != null ? Scaled(line.Touches, touchScale) : _held.Touches,
         };
         _held = held;
-        return held with { Wheel = line.Wheel, Back = line.Back, ToggleFullScreen = line.ToggleFullScreen };
+        return held with { Wheel = line.Wheel, Back = line.Back, ToggleFullScreen = line.ToggleFullScreen, Keys = line.Keys };
     }
 
     // Kept out of FrameAt: a lambda there would cost a closure on every replayed frame.

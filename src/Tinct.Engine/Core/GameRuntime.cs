@@ -52,6 +52,8 @@ public sealed class GameRuntime : IDisposable
     public string DataFolder { get; }
     public GameTime Time { get; }
     public InputState Input { get; }
+    /// The cursor the game asks the host to show over its window.
+    public PointerCursor Cursor { get; } = new();
     public Screen Screen { get; }
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }

@@ -21,19 +21,34 @@ public sealed partial class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public Vector2 PointerPosition { get; private set; }
-    /// The primary pointer is a mouse (the desktop) rather than a finger.
+    /// The primary pointer is the host's own pointer (the desktop's mouse, a replayed or scripted
+    /// pointer) rather than the first finger of the touch list.
     public bool IsMouse { get; private set; }
+    /// The device that moved the primary pointer: a finger unless the host says otherwise.
+    public PointerDevice Device { get; private set; }
+    /// The pointer is a mouse or a pen: it has a cursor and nothing hides what it points at.
+    public bool HasCursor => Device != PointerDevice.Touch;
     public bool BackPressed { get; private set; }
+    /// Wheel notches turned this frame; positive away from the player.
+    public float Wheel { get; private set; }
+    public KeyboardState Keys { get; } = new();
+    /// The game's window has the keyboard focus (always true without a window).
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
 
     /// Sets the primary pointer for this frame; pressed and released derive from the held flag.
-    public void SetPointer(Vector2 position, bool held, bool isMouse = true)
+    public void SetPointer(Vector2 position, bool held, bool isMouse = true, PointerDevice device = PointerDevice.Touch)
     {
         PointerPressed = held && !PointerHeld;
         PointerReleased = !held && PointerHeld;
         PointerHeld = held;
         PointerPosition = position;
         IsMouse = isMouse;
+        Device = device;
     }
+
+    public void SetWheel(float notches) => Wheel = float.IsFinite(notches) ? notches : 0f;
 
     public void SetTouches(IEnumerable<Touch> touches)
     {
@@ -50,5 +65,7 @@ public sealed partial class InputState
     {
         _touches.Clear();
         PointerPressed = PointerReleased = PointerHeld = BackPressed = false;
+        Wheel = 0;
+        Keys.Clear();
     }
 }

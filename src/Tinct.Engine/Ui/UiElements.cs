@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tinct.Engine.Input;
 using Tinct.Engine.Pictures;
 
 namespace Tinct.Engine.Ui;
@@ -66,6 +67,29 @@ public sealed class UiButton : Component
     private readonly List<Action> _handlers = new();
     public bool Interactable = true;
     public bool IsPressed { get; internal set; }
+    /// A cursor (not a finger) is over the button.
+    public bool IsHovered { get; internal set; }
+
+    /// How the button's graphics are shaded for a cursor: a little darker under it, darker
+    /// still while pressed. A finger sees the button as it always was.
+    public Color StateTint(InputState input)
+    {
+        if (!input.HasCursor || !Interactable) return Color.White;
+        if (IsPressed) return PressedTint;
+        return IsHovered ? HoverTint : Color.White;
+    }
+
+    public static readonly Color HoverTint = new(0.9f, 0.9f, 0.9f, 1f);
+    public static readonly Color PressedTint = new(0.75f, 0.75f, 0.75f, 1f);
+
+    /// The tint of a graphic on a button or on a button's direct child (its label or icon).
+    public static Color TintOf(UiGraphic graphic, InputState input)
+    {
+        if (!input.HasCursor) return Color.White;
+        var owner = graphic.Owner;
+        var button = owner.Get<UiButton>() ?? owner.Parent?.Get<UiButton>();
+        return button is { Enabled: true } ? button.StateTint(input) : Color.White;
+    }
 
     public void AddClick(Action handler) => _handlers.Add(handler);
     public void RemoveAllClicks() => _handlers.Clear();
@@ -163,6 +187,39 @@ public sealed class UiScrollView : Component
             float range = Math.Max(0, content.X - view.X);
             var p = Content.Transform.LocalPosition;
             Content.Transform.LocalPosition = p with { X = -Math.Clamp(value, 0f, 1f) * range };
+        }
+    }
+
+    /// Reference units one wheel notch scrolls.
+    public float WheelStep = 160f;
+
+    /// Turns the list by wheel notches: away from the player shows what lies above (or to the left).
+    public void ScrollByWheel(float notches)
+    {
+        if (Content == null || !float.IsFinite(notches)) return;
+        _velocity = Vector2.Zero;
+        float step = notches * WheelStep;
+        var move = Vertical ? new Vector2(0, -step) : Horizontal ? new Vector2(step, 0) : Vector2.Zero;
+        ScrollBy(move);
+    }
+
+    /// Moves the content by a distance in reference units, kept inside the list's ends.
+    public void ScrollBy(Vector2 uiDelta)
+    {
+        if (Content == null) return;
+        Content.Transform.LocalPosition += new Vector3(Horizontal ? uiDelta.X : 0, Vertical ? uiDelta.Y : 0, 0);
+        Clamp();
+    }
+
+    /// The share of the content in view and how far down (or right) the view has scrolled, 0..1.
+    public (float Shown, float Position) Extent
+    {
+        get
+        {
+            var (view, content) = Sizes();
+            if (Vertical)
+                return (content.Y <= view.Y ? 1f : view.Y / content.Y, 1f - VerticalNormalizedPosition);
+            return (content.X <= view.X ? 1f : view.X / content.X, HorizontalNormalizedPosition);
         }
     }
 

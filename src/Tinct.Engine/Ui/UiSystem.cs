@@ -13,6 +13,7 @@ public sealed class UiSystem
     private SceneObject? _pressed;
     private IPointerUpHandler? _upHandler;
     private UiButton? _pressedButton;
+    private UiButton? _hovered;
     private UiScrollView? _dragCandidate;
     private Vector2 _pressPosition, _lastPosition;
     private bool _dragging;
@@ -95,6 +96,8 @@ public sealed class UiSystem
     {
         var input = _runtime.Input;
         var p = PointerUiPosition;
+        Hover(input, p);
+        if (input.Wheel != 0 && ScrollViewAt(input.PointerPosition) is { } wheeled) wheeled.ScrollByWheel(input.Wheel);
         if (input.PointerPressed) Press(p);
         if (input.PointerHeld && _pressed != null)
         {
@@ -110,6 +113,35 @@ public sealed class UiSystem
         }
         if (input.PointerReleased) Release(p);
         _lastPosition = p;
+    }
+
+    /// The control under a cursor (a mouse or a pen; a finger has no hover) lights up, and the
+    /// cursor becomes a hand over it.
+    private void Hover(Input.InputState input, Vector2 p)
+    {
+        UiButton? hovered = null;
+        if (input.HasCursor && !_dragging)
+        {
+            var hit = HitTest(p)?.Owner;
+            hovered = Find<UiButton>(hit, b => b.Interactable);
+            // A press keeps its button: another one under the moving pointer does not light up.
+            if (_pressed != null && hovered != _pressedButton) hovered = null;
+        }
+        if (_hovered != hovered)
+        {
+            if (_hovered is { IsDestroyed: false }) _hovered.IsHovered = false;
+            _hovered = hovered;
+        }
+        if (hovered != null) hovered.IsHovered = true;
+        _runtime.Cursor.Set(hovered != null ? Input.CursorShape.Hand : Input.CursorShape.Arrow);
+    }
+
+    /// The topmost scroll view under a screen position, for the wheel; null over the world or a
+    /// control that is not in a list.
+    public UiScrollView? ScrollViewAt(Vector2 screen)
+    {
+        var hit = HitTest(ScreenToUi(screen))?.Owner;
+        return Find<UiScrollView>(hit, _ => true);
     }
 
     private void Press(Vector2 p)
@@ -170,6 +202,7 @@ public sealed class UiSystem
         _pressedButton = null;
         _dragCandidate = null;
         _dragging = false;
+        _hovered = null;
         CurrentSelected = null;
     }
 

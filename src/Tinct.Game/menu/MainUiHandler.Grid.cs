@@ -254,8 +254,10 @@ public sealed partial class MainUiHandler
             OfferUnlock();
             return;
         }
-        if (HasPaintedFile(GameConfig.regionNumber))
+        bool work = HasSavedWork(GameConfig.regionNumber);
+        if (work || HasPaintedFile(GameConfig.regionNumber))
         {
+            WordContinuePanel(work);
             OfferContinue();
             return;
         }

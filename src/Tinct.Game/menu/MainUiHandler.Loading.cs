@@ -70,7 +70,11 @@ public sealed partial class MainUiHandler
     public void onContinueRestartClick(int selection)
     {
         MenuSounds.Click();
-        if (selection == 1) DeletePaintedFile(GameConfig.regionNumber);
+        if (selection == 1)
+        {
+            DeletePaintedFile(GameConfig.regionNumber);
+            DeleteSavedWork(GameConfig.regionNumber);
+        }
         StartRoutine(loadScene(true));
     }
 

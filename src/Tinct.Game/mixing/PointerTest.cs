@@ -11,7 +11,7 @@ namespace Tinct.Game.Mixing;
 
 /// A base-color dropper: picked up on press, flown home on release or after its drop has fallen.
 /// Layout: child 0 carries the image in the dropper's color, child 2 the trigger area at the tip.
-public sealed class PointerTest : Component, IPointerDownHandler, IPointerUpHandler
+public sealed partial class PointerTest : Component, IPointerDownHandler, IPointerUpHandler
 {
     public Selectable? obj;
     public Vector3 InitialPosition;

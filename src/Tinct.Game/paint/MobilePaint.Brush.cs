@@ -40,6 +40,13 @@ public sealed partial class MobilePaint
         // Two fingers belong to zoom and pan.
         if (input.TouchCount == 2) return;
         if (Runtime.Ui.CurrentSelected != null) return;
+        // A mouse or a pen hides nothing and makes its gestures with the wheel and the right
+        // button: its brush lands under the cursor at once.
+        if (input.HasCursor)
+        {
+            CursorPaint(input);
+            return;
+        }
         clickable = input.IsMouse || input.TouchCount == 1;
 
         if (input.PointerPressed && Pick(input.PointerPosition))
@@ -131,6 +138,11 @@ public sealed partial class MobilePaint
 
         // The canvas as one 32-bit word a pixel: a stamp writes the color in one store.
         var canvas = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        // The stroke's undo step keeps what this stamp is about to cover.
+        History.Touch(canvas, x + colFirst, y + rowFirst, x + colLast, y + rowLast);
+        // The eraser puts back the mask's own pixels and paints nothing new.
+        bool erase = eraser;
+        var maskWords = MemoryMarshal.Cast<byte, uint>(maskPixels.AsSpan());
         var mask = maskPixels;
         var marked = markedPixels;
         var color = paintColor;
@@ -150,6 +162,11 @@ public sealed partial class MobilePaint
             for (int flag = rowBase + first, end = rowBase + last; flag <= end; flag++)
             {
                 if (mask[(flag << 2) + 3] > PaintRules.PaintableAlphaLimit) continue;
+                if (erase)
+                {
+                    canvas[flag] = maskWords[flag];
+                    continue;
+                }
                 if (!marked[flag])
                 {
                     marked[flag] = true;

@@ -12,6 +12,7 @@ public sealed partial class MobilePaint
         float percent = PaintRules.MatchPercent(matched, emptyPixelsCount);
         int stars = PaintRules.StarsFor(percent);
         Log.Info($"picture scored: {matched} matching of {emptyPixelsCount} paintable pixels ({percent:0.##} %), {stars} star(s)");
+        Scored?.Invoke();
         instance?.ShowResult(stars);
     }
 

@@ -152,8 +152,10 @@ public sealed partial class MobilePaint : Component
 
     protected override void Update()
     {
-        // Under the grown-ups' gate the pointer answers the gate, never paints.
-        if (enableMouse && !Parents.ParentalGate.IsAsking(Runtime)) MousePaint();
+        // Under the grown-ups' gate the pointer answers the gate, never paints nor fills.
+        if (enableMouse && !Parents.ParentalGate.IsAsking(Runtime) && !FillStep()) MousePaint();
+        EndStrokeIfLifted();
+        ShowBrushCursor();
         UpdateTexture();
     }
 

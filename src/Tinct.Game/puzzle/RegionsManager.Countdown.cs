@@ -17,6 +17,10 @@ public sealed partial class RegionsManager
     public const string BonusToast = "Congrats! +15 seconds added";
     public const int LastSecondsTicking = 10;
 
+    /// Set when a continued picture put back its seconds: its first second then takes a whole
+    /// second, as it would have had the player never left.
+    public bool countdownResumed;
+
     private bool _countdownStarted;
     private bool _bonusOfferOpen;
 
@@ -31,16 +35,16 @@ public sealed partial class RegionsManager
         }
         _countdownStarted = true;
         if (StartRelaxed()) return;
-        RunCountdown();
+        RunCountdown(countdownResumed ? 1f : 0f);
         foreach (var pulsing in new[] { TimeBonus, DoneeButton })
             if (pulsing != null) Pulse(pulsing, 1f);
         GamePlatform.Analytics.DesignEvent("Puzzle: " + GameConfig.regionNumber);
     }
 
     /// The one repeated tick: scheduling it again while it runs would count twice as fast.
-    private void RunCountdown()
+    private void RunCountdown(float firstTick = 0f)
     {
-        if (!IsInvoking(TimeCountName)) InvokeRepeating(TimeCountName, TimeCount, 0f, 1f);
+        if (!IsInvoking(TimeCountName)) InvokeRepeating(TimeCountName, TimeCount, firstTick, 1f);
     }
 
     private void Pulse(SceneObject obj, float time)

@@ -57,7 +57,7 @@ public sealed partial class RegionsManager
     {
         if (string.IsNullOrEmpty(status))
         {
-            showToast(GallerySavedToast);
+            showToast(Platform.DeviceWords.For(GallerySavedToast, Input));
             return;
         }
         Log.Warning("gallery save failed: " + status);

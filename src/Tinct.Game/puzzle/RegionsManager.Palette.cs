@@ -84,6 +84,8 @@ public sealed partial class RegionsManager
     public void selectBrushMode()
     {
         GameConfig.brushEnabled = !GameConfig.brushEnabled;
+        // The toggle's flag is the eraser: on, the brush puts the picture's own pixels back.
+        if (mPaintInstance != null) mPaintInstance.eraser = GameConfig.brushEnabled;
         if (brush == null) return;
         int index = GameConfig.brushEnabled ? 1 : 0;
         if (index < brushes.Count) brush.Sprite = brushes[index];

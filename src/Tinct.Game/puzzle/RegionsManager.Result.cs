@@ -132,6 +132,8 @@ public sealed partial class RegionsManager
 
     public void RestartPuzzle()
     {
+        // Starting over throws the unfinished picture away; the reload must not continue it.
+        Get<WorkKeeper>()?.Discard();
         Time.TimeScale = 1f;
         SoundManager.instance?.playSound(Sounds.Click);
         getReadyForLoadScene();

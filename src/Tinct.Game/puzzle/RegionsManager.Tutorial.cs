@@ -11,6 +11,10 @@ namespace Tinct.Game.Puzzle;
 public sealed partial class RegionsManager
 {
     public const int HelpPageCount = 3;
+    public const string KeysPageName = "KeysPage";
+
+    /// With a mouse or a pen the help panel has one page more: the desktop's keys.
+    private int HelpPagesShown => HelpPageCount + (Input.HasCursor && tutorialPanel?.Find(KeysPageName) != null ? 1 : 0);
     public const string NextLabel = "Next";
     public const string DoneLabel = "Done";
 
@@ -81,7 +85,7 @@ public sealed partial class RegionsManager
             return;
         }
         // A page past the last one would leave the panel empty; stay on the last page instead.
-        if (currentTutorial + 1 >= Math.Min(HelpPageCount, tutorialPanel.ChildCount))
+        if (currentTutorial + 1 >= Math.Min(HelpPagesShown, tutorialPanel.ChildCount))
         {
             Log.Warning($"help panel has no page after {currentTutorial}");
             if (label != null) label.Text = DoneLabel;
@@ -90,7 +94,7 @@ public sealed partial class RegionsManager
         currentTutorial++;
         for (int i = 0; i < currentTutorial; i++) HelpPage(i)?.SetActive(false);
         HelpPage(currentTutorial)?.SetActive(true);
-        if (currentTutorial == HelpPageCount - 1 && label != null) label.Text = DoneLabel;
+        if (currentTutorial == HelpPagesShown - 1 && label != null) label.Text = DoneLabel;
     }
 
     private SceneObject? HelpPage(int index) =>

@@ -29,6 +29,7 @@ public static class MainScene
         var content = scene.Runtime.Content;
         var canvas = scene.CreateCanvas("Canvas");
         var menu = canvas.Add<MainUiHandler>();
+        canvas.Add<Keys.KeyboardControls>();
         canvas.Add<TileNameHover>();
         canvas.Add<State.SettingsToasts>().show = message => menu.StartRoutine(menu.showToast(message));
         Backdrops.AddDriftingBackground(canvas);
@@ -102,7 +103,22 @@ public static class MainScene
         float side = (1080 - 3 * MainSceneTemplates.TileSize.X - 2 * 30) / 2;
         layout.Padding = new Vector4(side, 24, side, 48);
         scroll.Content = content;
+        AddScrollBar(view, scroll);
         return content;
+    }
+
+    /// A thin bar down the grid's right edge shows how far the grid is scrolled; it is a sign, not
+    /// a control, so presses go through it to the tiles.
+    private static void AddScrollBar(SceneObject view, UiScrollView scroll)
+    {
+        var track = view.AddRect("ScrollBar", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(12, 0));
+        var t = track.RectOf();
+        t.AnchorMin = new Vector2(1f, 0f);
+        t.AnchorMax = new Vector2(1f, 1f);
+        t.SizeDelta = new Vector2(12, -24);
+        var thumb = track.AddRect("Thumb", Vector2.Zero, new Vector2(12, 100));
+        thumb.WithImage(Theme.Accent.WithAlpha(0.55f), raycast: false);
+        thumb.Add<UiScrollBar>().ScrollView = scroll;
     }
 
     /// Child 0 rate, child 1 like, child 2 the music switch, child 3 the sound switch, child 4 the

@@ -45,6 +45,8 @@ public static class PainterCanvas
         if (Content.BaseColorsFile.Load(scene.Runtime.Content, scene.Runtime.Log) is { } baseColors)
             paint.differenceThreshold = baseColors.differenceThreshold;
         var manager = canvas.Add<RegionsManager>();
+        canvas.Add<PlayClock>().manager = manager;
+        canvas.Add<Keys.KeyboardControls>();
         canvas.Add<State.SettingsToasts>().show = manager.showToast;
         // The finished picture's share button hands the painting to this one.
         canvas.Add<Export.Share>();

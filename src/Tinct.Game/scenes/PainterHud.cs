@@ -20,7 +20,8 @@ public static class PainterHud
     {
         var content = uiCanvas.Scene!.Runtime.Content;
         AddMarkers(uiCanvas, manager);
-        AddTopBar(uiCanvas, manager, content);
+        var topBar = AddTopBar(uiCanvas, manager, content);
+        PainterToolControls.Add(uiCanvas, topBar, manager, content);
         WireDropperBar(uiCanvas, manager, dropperBar);
         AddColorSelection(uiCanvas, manager, content);
         PainterHudPanels.AddOffers(uiCanvas, manager, content);
@@ -34,7 +35,7 @@ public static class PainterHud
         manager.screenCentre = ui.AddRect("screenCentre", Centre, Vector2.Zero, new Vector2(10, 10)).RectOf();
     }
 
-    private static void AddTopBar(SceneObject ui, RegionsManager manager, ContentStore content)
+    private static SceneObject AddTopBar(SceneObject ui, RegionsManager manager, ContentStore content)
     {
         // The banner strip sits above the top bar; the start collapses it, which lifts the bar.
         var banner = ui.AddChild("bannerSpace");
@@ -58,12 +59,13 @@ public static class PainterHud
         badge.WithImage(Theme.Accent, Sprite(content, "circle"), raycast: false).PreserveAspect = true;
         manager.TimeText = badge.AddStretched("TimeText").WithText(CountdownSeconds.ToString(), 56, Color.White, bold: true);
 
-        // The picture's name above the countdown's track; the start fills it in.
-        var title = bar.AddRect("PictureName", new Vector2(0, 0.5f), new Vector2(420, 32), new Vector2(470, 58));
+        // The picture's name above the countdown's track; the start fills it in. Both leave the
+        // room after them to undo and redo.
+        var title = bar.AddRect("PictureName", new Vector2(0, 0.5f), new Vector2(300, 32), new Vector2(250, 58));
         manager.PictureNameText = title.WithText("", 40, Theme.Ink, bold: true);
         manager.PictureNameText.Wrap = false;
 
-        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(420, 34));
+        var track = bar.AddRect("TimerSlider", new Vector2(0, 0.5f), new Vector2(300, -30), new Vector2(250, 34));
         track.WithImage(new Color(0.90f, 0.88f, 0.86f, 1f), Sprite(content, "button"), raycast: false).SliceBorder = new Vector4(18);
         var fill = track.AddStretched("Fill", 4).WithImage(Theme.Accent, Sprite(content, "button"), raycast: false);
         fill.SliceBorder = new Vector4(14);
@@ -75,16 +77,16 @@ public static class PainterHud
         slider.Value = CountdownSeconds;
         manager.TimerSlider = slider;
 
-        var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(670, 0), new Vector2(90, 90));
+        var bonus = bar.AddRect("TimeBonus", new Vector2(0, 0.5f), new Vector2(720, 0), new Vector2(90, 90));
         Icon(bonus, content, "timer", Theme.Accent);
         manager.TimeBonus = bonus;
 
-        var brushOff = Sprite(content, "brush_off");
-        var toggle = RoundButton(bar, content, "BrushToggle", new Vector2(0, 0.5f), new Vector2(815, 0), new Vector2(115, 115),
+        // The toggle's icon is the tool that is on: the brush, or the eraser.
+        var toggle = RoundButton(bar, content, "BrushToggle", new Vector2(0, 0.5f), new Vector2(835, 0), new Vector2(115, 115),
             Theme.Secondary, manager.selectBrushMode);
-        manager.brush = IconInside(toggle, content, "brush_off", new Vector2(115, 115));
+        manager.brush = IconInside(toggle, content, "brush_on", new Vector2(115, 115));
         manager.brush.Owner.Name = "brush";
-        manager.brushes = new() { brushOff, Sprite(content, "brush_on") };
+        manager.brushes = new() { Sprite(content, "brush_on"), Sprite(content, "eraser") };
 
         // Child 0 is the stock badge with its count; the icon comes after it.
         var magic = RoundButton(bar, content, "MagicDropperButton", new Vector2(0, 0.5f), new Vector2(955, 0), new Vector2(115, 115),
@@ -98,6 +100,7 @@ public static class PainterHud
         // Hidden until the countdown starts: the first pictures never offer it, the others show
         // it once the tutorial or the rate panel is done.
         magic.SetActive(false);
+        return bar;
     }
 
     /// The dropper slots double as the color buttons: a tap selects a slot's color as the paint,

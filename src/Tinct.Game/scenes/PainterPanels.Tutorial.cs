@@ -91,18 +91,44 @@ public static partial class PainterPanels
     private static SceneObject Marker(SceneObject parent, string name, Vector2 at) =>
         parent.AddRect(name, at, new Vector2(10, 10));
 
-    /// Pages 0 to 2 are the panel's first three children; the Next/Done button follows them.
+    /// The desktop's page after the three: the mouse and the keys. Only a mouse or pen player
+    /// reaches it; on a touch screen the panel keeps its three pages.
+    private static void AddKeysPage(SceneObject panel)
+    {
+        var page = panel.AddStretched(RegionsManager.KeysPageName, 40);
+        page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120))
+            .WithText("Mouse and keys", 60, Theme.Accent, bold: true);
+        page.AddRect("Text", new Vector2(0, 60), new Vector2(760, 640))
+            .WithText(string.Join("\n", KeysPageLines()), 40, Theme.Ink, TextAlign.Left);
+        page.SetActive(false);
+    }
+
+    public static IEnumerable<string> KeysPageLines()
+    {
+        yield return "Left button: paint, drag droppers";
+        yield return "Wheel: zoom     Right button: move";
+        foreach (var (keys, does) in Keys.KeyBindings.KeyList(PainterScene.Name)) yield return $"{keys}: {does}";
+        yield return "Esc: back     F11: full screen";
+    }
+
+    /// Pages 0 to 2 are the panel's first three children, the desktop's key page the fourth; the
+    /// Next/Done button follows them.
     private static SceneObject AddHelpPanel(SceneObject canvas, RegionsManager manager, ContentStore content)
     {
         var panel = Card(canvas, "tutorialPanel", Vector2.Zero, new Vector2(880, 1100), content);
         for (int i = 0; i < HelpPages.Length; i++)
         {
             var page = panel.AddStretched("Page" + i, 40);
-            page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120))
-                .WithText($"{i + 1} / {HelpPages.Length}", 60, Theme.Accent, bold: true);
-            page.AddRect("Text", new Vector2(0, 80), new Vector2(720, 500)).WithText(HelpPages[i], 58, Theme.Ink);
+            // A mouse player counts the key page too.
+            var number = page.AddRect("Number", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 120));
+            number.WithText($"{i + 1} / {HelpPages.Length}", 60, Theme.Accent, bold: true);
+            number.Add<Platform.DeviceText>().CursorText = $"{i + 1} / {HelpPages.Length + 1}";
+            var text = page.AddRect("Text", new Vector2(0, 80), new Vector2(720, 500));
+            text.WithText(HelpPages[i], 58, Theme.Ink);
+            if (Platform.DeviceWords.HasDesktopWords(HelpPages[i])) text.Add<Platform.DeviceText>().PhoneText = HelpPages[i];
             page.SetActive(i == 0);
         }
+        AddKeysPage(panel);
         var button = panel.AddRect("NextButton", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
         button.WithImage(Theme.Accent, Theme.Sprite(content, "button")).SliceBorder = new Vector4(48);
         button.WithButton(manager.onShowNextTutorialClick);

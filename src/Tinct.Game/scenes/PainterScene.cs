@@ -15,8 +15,9 @@ public static class PainterScene
     // The sprites the scene's builders load ("Ui/" + name).
     private static readonly string[] Sprites =
     {
-        "arrow", "back", "backdrop", "bowl", "brush_off", "brush_on", "button", "check", "circle", "clear", "close", "drop",
-        "dropper", "frame", "hand", "home", "magic_dropper", "panel", "pause", "restart", "ring", "save", "share", "star", "timer",
+        "arrow", "back", "backdrop", "bowl", "brush_on", "button", "check", "circle", "clear", "close", "drop",
+        "dropper", "eraser", "fill", "frame", "hand", "home", "magic_dropper", "panel", "pause", "redo", "restart", "ring", "save",
+        "share", "star", "timer", "undo",
     };
 
     /// The pictures the scene loads as it opens on a picture: a caller about to open it can start

@@ -12,6 +12,8 @@ public abstract class TypedHintTutorial : Component
     /// The on-screen text that receives the hint.
     public UiText? DescriptionText;
     public int currentIndex;
+    // The hint in the words of the device the player had when the overlay came up.
+    private string? _hint;
 
     /// The full hint of this overlay.
     public abstract string descriptionText { get; }
@@ -26,7 +28,7 @@ public abstract class TypedHintTutorial : Component
 
     public void UpdateText()
     {
-        var hint = descriptionText;
+        var hint = _hint ??= Platform.DeviceWords.For(descriptionText, Input);
         if (currentIndex >= hint.Length) return;
         if (DescriptionText != null) DescriptionText.Text += hint[currentIndex];
         currentIndex++;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinct.Engine;
 using Tinct.Engine.Content;
+using Tinct.Engine.Input;
 using Tinct.Engine.Ui;
 using Tinct.Game.Scenes;
 using Tinct.Game.State;
@@ -13,6 +14,11 @@ public sealed class TestGame : IDisposable
 {
     private Vector2 _pointer;
     private bool _held;
+    private readonly List<KeyPress> _keysNext = new();
+    private float _wheelNext;
+
+    /// The device behind the scripted pointer: a finger unless a test says mouse or pen.
+    public PointerDevice Device { get; set; } = PointerDevice.Touch;
 
     /// The pointer is a mouse (the default) or a finger on a touch screen.
     public bool PointerIsMouse { get; set; } = true;
@@ -56,7 +62,11 @@ public sealed class TestGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Input.SetPointer(_pointer, _held, PointerIsMouse);
+            Runtime.Input.SetPointer(_pointer, _held, PointerIsMouse, Device);
+            Runtime.Input.Keys.Set(_keysNext);
+            Runtime.Input.SetWheel(_wheelNext);
+            _keysNext.Clear();
+            _wheelNext = 0;
             Runtime.Step();
             Runtime.Input.SetBack(false);
         }
@@ -96,6 +106,30 @@ public sealed class TestGame : IDisposable
 
     /// Presses and releases on a UI object's centre, as a player's tap.
     public TestGame Tap(SceneObject uiObject) => Press(uiObject).Release();
+
+    /// Presses and lets go of a key within the next frame.
+    public TestGame Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        _keysNext.Add(new KeyPress(key, modifiers));
+        Step();
+        return this;
+    }
+
+    /// Turns the wheel by notches in the next frame, with the pointer where it is.
+    public TestGame Wheel(float notches)
+    {
+        _wheelNext = notches;
+        Step();
+        return this;
+    }
+
+    /// Moves the pointer without a press (a cursor hovering).
+    public TestGame Hover(Vector2 screen)
+    {
+        _pointer = screen;
+        Step();
+        return this;
+    }
 
     /// Types characters on the keyboard, all in one frame.
     public TestGame Type(string text)

@@ -29,6 +29,7 @@ public static class UiArt
         yield return ("drop", Draw(64, 90, c => c.DrawPath(DropPath(32, 6, 26, 84), Fill(White))));
         yield return ("backdrop", Backdrop());
         foreach (var (name, draw) in Icons.All) yield return (name, Draw(128, 128, draw));
+        foreach (var (name, draw) in ToolIcons.All) yield return (name, Draw(128, 128, draw));
         foreach (var (name, draw) in GuidanceIcons.All) yield return (name, Draw(128, 128, draw));
     }
 
