@@ -27,8 +27,10 @@ public class ThumbnailsNearViewTests : IDisposable
 
     private static Picture Thumb(MenuGame menu, int index) => (Picture)MenuGame.Thumbnail(menu.Picture(index))!;
 
-    [Fact]
-    public void A_thumbnail_far_below_is_not_decoded_until_the_player_drags_its_row_near_and_those_left_far_behind_are_forgotten()
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("wheel")]
+    public void A_thumbnail_far_below_is_not_decoded_until_the_player_scrolls_its_row_near_and_those_left_far_behind_are_forgotten(string input)
     {
         using var menu = MenuGame.Start(counts: new[] { Count }, contentRoot: _content).WaitForGrid();
         var icons = GameConfig.regionIcons!;
@@ -39,23 +41,24 @@ public class ThumbnailsNearViewTests : IDisposable
         Assert.False(last.IsDecoded);
         Assert.False(Thumb(menu, Count / 2).IsDecoded);
 
-        // The player drags the grid up, stroke after stroke, until the last row is in the view.
+        // The player drags the grid up, stroke after stroke, or turns the wheel over it, until the
+        // last row is in the view.
         var view = menu.Menu.scrollerContent.Parent!;
         var (min, max) = view.RectOf().WorldRect;
         var ui = menu.Runtime.Ui;
         var low = ui.UiToScreen(new Vector2((min.X + max.X) / 2, min.Y + (max.Y - min.Y) * 0.15f));
         var high = ui.UiToScreen(new Vector2((min.X + max.X) / 2, min.Y + (max.Y - min.Y) * 0.85f));
-        for (int stroke = 0; stroke < 40 && !InView(menu.Picture(Count - 1), min, max); stroke++)
+        for (int stroke = 0; stroke < 200 && !InView(menu.Picture(Count - 1), min, max); stroke++)
         {
-            for (int f = 0; f <= 12; f++)
+            if (input == "wheel")
             {
-                menu.Runtime.Input.SetPointer(Vector2.Lerp(low, high, f / 12f), true);
-                menu.Runtime.Step();
+                menu.Game.MoveTo(low);
+                menu.Game.Wheel(-1);
+                continue;
             }
-            menu.Runtime.Input.SetPointer(high, false);
-            menu.Runtime.Step();
+            menu.Game.Press(low).MoveTo(high, 12).Release();
         }
-        Assert.True(InView(menu.Picture(Count - 1), min, max), "the drags never brought the last row into view");
+        Assert.True(InView(menu.Picture(Count - 1), min, max), $"the {input} never brought the last row into view");
         Assert.True(menu.Runtime.StepUntil(() => last.IsDecoded, 300), "the last thumbnail was never decoded");
         Assert.Equal(Count, last.GetPixel32(0, 0).r);
         Assert.Same(icons[Count - 1], Thumb(menu, Count - 1));
