@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Tinct.Desktop.Tests.Package;
 
@@ -17,31 +16,12 @@ internal static class Shell
 
     public static ShellRun Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> env, string? workingDirectory = null)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
-        };
+        var info = new ProcessStartInfo(program) { WorkingDirectory = workingDirectory ?? Path.GetTempPath() };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Clear();
         foreach (var (key, value) in env) info.Environment[key] = value;
-        using var process = Process.Start(info)!;
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"{program} {string.Join(' ', args)} did not exit within {Timeout.TotalMinutes} min\n{output}\n{errors}");
-        }
-        process.WaitForExit();
-        return new ShellRun(process.ExitCode, output.ToString(), errors.ToString());
+        var (exitCode, output, errors) = ChildProcess.Run(info, Timeout, $"{program} {string.Join(' ', args)}");
+        return new ShellRun(exitCode, output, errors);
     }
 
     /// A player's desktop session: the X display of this run, a home folder, and a PATH with

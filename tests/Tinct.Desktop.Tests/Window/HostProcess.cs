@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using StbImageSharp;
 
 namespace Tinct.Desktop.Tests.Window;
@@ -20,27 +19,14 @@ internal sealed class HostProcess
     public static HostProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tinct.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         // A null sound device: the host's audio path runs without a sound card.
         info.Environment["ALSOFT_DRIVERS"] = "null";
         foreach (var (name, value) in environment) info.Environment[name] = value;
-        using var process = Process.Start(info)!;
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the host did not exit within {Timeout.TotalSeconds} s\n{output}\n{errors}");
-        }
-        process.WaitForExit(); // flushes the redirected streams
-        return new HostProcess { ExitCode = process.ExitCode, Output = output.ToString(), Errors = errors.ToString() };
+        var (exitCode, output, errors) = ChildProcess.Run(info, Timeout, "the host");
+        return new HostProcess { ExitCode = exitCode, Output = output, Errors = errors };
     }
 
     public override string ToString() => $"exit code {ExitCode}\n--- output\n{Output}\n--- errors\n{Errors}";
