@@ -7,6 +7,8 @@ using Tinct.HostBench;
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- frames [N] [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- startup [ROUNDS]
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- open [ROUNDS]
+//   bench/make-content.sh 1000 /tmp/tinct-content-1000 &&
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Tinct.HostBench -- menu [ROUNDS]
 // With TINCT_BENCH_BASELINE set to another build's executable, frames and open run it beside this one.
 BenchClock.SinceMain.Start();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -18,6 +20,9 @@ switch (mode)
     case "frames": return Parent.Frames(Arg(1, 10_000), Arg(2, 3));
     case "startup": return Parent.Startup(Arg(1, 9));
     case "open": return Parent.Open(Arg(1, 9));
+    case "menu": return Parent.Menu(Arg(1, 5));
+    case "child-menu-scroll": return MenuScale.RunScroll();
+    case "child-menu-update": return MenuScale.RunUpdate();
     case "child-host-open": return FirstOpen.Run();
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
@@ -30,7 +35,7 @@ switch (mode)
     case "child-host-start": return Children.HostStart();
     case "child-host-first-frame": return Children.HostFirstFrame();
     default:
-        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS] | open [ROUNDS]");
+        Console.WriteLine("usage: Tinct.HostBench frames [N] [ROUNDS] | startup [ROUNDS] | open [ROUNDS] | menu [ROUNDS]");
         return mode == "help" ? 0 : 2;
 }
 
@@ -128,6 +133,76 @@ internal static class Parent
                               $"{Stats.Median(results.Select(x => (double)x.Frames)):0} | {Stats.Median(results.Select(x => x.BuildFrame)):0.0} ms | " +
                               $"{Stats.Median(results.Select(x => x.BuildUpdate)):0.0} / {Stats.Median(results.Select(x => x.BuildDraw)):0.0} ms | {Stats.Median(results.Select(x => x.LongestFrame)):0.0} ms |");
         return 0;
+    }
+
+    /// The menu with the packaged pictures and with the large content folder (TINCT_MENU_CONTENT,
+    /// else /tmp/tinct-content-1000, made by bench/make-content.sh), alternated, beside the
+    /// baseline build when given: start to the first frame with every thumbnail slot filled,
+    /// peak resident size, the update work of a frame, and frame times while scrolling the grid.
+    public static int Menu(int rounds)
+    {
+        var large = Environment.GetEnvironmentVariable("TINCT_MENU_CONTENT") is { Length: > 0 } c ? c : "/tmp/tinct-content-1000";
+        if (!Directory.Exists(large))
+        {
+            Console.WriteLine($"no content folder at {large}: run bench/make-content.sh 1000 {large} first");
+            return 2;
+        }
+        var runs = new List<(string Name, string? Exe, string? Content)>();
+        foreach (var (build, exe) in Baseline != null ? new[] { ("Baseline", Baseline), ("This", (string?)null) } : new[] { ("This", (string?)null) })
+        {
+            runs.Add(($"{build}, packaged content", exe, null));
+            runs.Add(($"{build}, {Path.GetFileName(large)}", exe, large));
+        }
+        var scrolls = runs.Select(_ => new List<(double Start, MenuScale.Result R)>()).ToList();
+        var updates = runs.Select(_ => new List<MenuScale.UpdateResult>()).ToList();
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < runs.Count; i++)
+            {
+                scrolls[i].Add(RunMenuChild<MenuScale.Result>(runs[i].Exe, runs[i].Content, "child-menu-scroll"));
+                updates[i].Add(RunMenuChild<MenuScale.UpdateResult>(runs[i].Exe, runs[i].Content, "child-menu-update").R);
+            }
+            Console.WriteLine($"round {r + 1} (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}): " + string.Join(", ", runs.Select((x, i) =>
+                $"{x.Name}: start {scrolls[i][^1].Start:0} ms, peak {scrolls[i][^1].R.PeakAtReadyKb / 1024.0:0.0} MB, update {updates[i][^1].MedianUs:0.0} us, scroll max {scrolls[i][^1].R.ScrollMaxMs:0.0} ms")));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| Run | Pictures | Start to the menu with every thumbnail slot (median) | Ratio to packaged (median of rounds) | Peak resident at that frame | After the scroll | Update work a frame | Ratio to packaged | Scroll frame median / p99 / max | Frames over 1/60 s | Grid's end reached at frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (int i = 0; i < runs.Count; i++)
+        {
+            int b = i - i % 2; // the same build's packaged run
+            var s = scrolls[i];
+            var u = updates[i];
+            var startRatio = s.Select((x, k) => x.Start / scrolls[b][k].Start);
+            var updateRatio = u.Select((x, k) => x.MedianUs / updates[b][k].MedianUs);
+            Console.WriteLine($"| {runs[i].Name} | {s[0].R.Pictures} | {Stats.Median(s.Select(x => x.Start)):0.0} ms ({Stats.Spread(s.Select(x => x.Start), "0")}) | {Stats.Median(startRatio):0.000} | " +
+                              $"{Stats.Median(s.Select(x => x.R.PeakAtReadyKb / 1024.0)):0.0} MB | {Stats.Median(s.Select(x => x.R.PeakAtEndKb / 1024.0)):0.0} MB | " +
+                              $"{Stats.Median(u.Select(x => x.MedianUs)):0.0} us | {Stats.Median(updateRatio):0.00} | " +
+                              $"{Stats.Median(s.Select(x => x.R.ScrollMedianMs)):0.00} / {Stats.Median(s.Select(x => x.R.ScrollP99Ms)):0.00} / {s.Max(x => x.R.ScrollMaxMs):0.00} ms | " +
+                              $"{Stats.Median(s.Select(x => (double)x.R.FramesOver60Hz)):0} of {s[0].R.ScrollFrames} (most {s.Max(x => x.R.FramesOver60Hz)}) | {Stats.Median(s.Select(x => (double)x.R.BottomAtFrame)):0} |");
+        }
+        return 0;
+    }
+
+    private static (double Start, T R) RunMenuChild<T>(string? exe, string? content, string mode)
+    {
+        var info = Child(exe, mode);
+        if (content != null) info.Environment["TINCT_CONTENT"] = content;
+        else info.Environment.Remove("TINCT_CONTENT");
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        double ready = double.NaN;
+        T? result = default;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            if (line == "ready" && double.IsNaN(ready)) ready = watch.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith("result ", StringComparison.Ordinal)) result = JsonSerializer.Deserialize<T>(line[7..]);
+        }
+        p.WaitForExit();
+        return (ready, result ?? throw new InvalidOperationException($"{mode} exited {p.ExitCode} without a result"));
     }
 
     private static ProcessStartInfo Child(string? exe, params string[] args)

@@ -123,7 +123,9 @@ internal sealed class GpuTextures : IDisposable
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
-            if (e.Picture.TryGetTarget(out var p) && !p.IsReleased) continue;
+            // A deferred picture whose pixels were dropped (a thumbnail scrolled far away) drops
+            // its GPU copy too; it is made again when the picture is next drawn.
+            if (e.Picture.TryGetTarget(out var p) && !p.IsReleased && p.IsDecoded) continue;
             if (p != null) _byPicture.Remove(p);
             e.Texture.Dispose();
             _entries.RemoveAt(i);

@@ -13,6 +13,7 @@ public sealed class ContentStore
     private readonly Dictionary<string, object> _cache = new();
     private readonly List<FileRequest> _requests = new();
     private readonly Dictionary<string, PicturePreload> _preloads = new();
+    private readonly Dictionary<string, HeaderPreload> _headers = new();
 
     public ContentStore(string root, Log log, MainThreadQueue mainThread)
     {
@@ -55,6 +56,69 @@ public sealed class ContentStore
             if (picture == null) _log.Warning(NotAPictureWarning(path, error));
             return picture;
         });
+    }
+
+    /// The same picture as LoadPicture, but only its PNG header is read now: its pixels are read
+    /// and decoded when first used (drawn, or read), or sooner by DecodeAhead. A missing file
+    /// yields null and the same log line; anything that is not a plain PNG of an allowed size is
+    /// loaded at once, as LoadPicture would. Should the file turn unreadable before its pixels are
+    /// wanted, the picture stays see-through and the log says why.
+    public Picture? LoadPictureDeferred(string path)
+    {
+        var key = path + ".png";
+        if (_cache.TryGetValue(key, out var cached) && cached is Picture { IsReleased: false } known) return known;
+        if (_preloads.ContainsKey(key) || !IsSafeResourcePath(path)) return LoadPicture(path);
+        var full = FullPath(path, ".png");
+        byte[] head;
+        try { head = _headers.Remove(key, out var read) ? read.Take() : SafeFile.ReadHead(full, PngCodec.HeadBytes, FileCaps.Picture); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            _log.Warning($"resource \"{path}\" not found ({full})");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return LoadPicture(path); }
+        if (!PngCodec.TryReadSize(head, out int width, out int height) || width > PngCodec.MaxPictureSide || height > PngCodec.MaxPictureSide)
+            return LoadPicture(path);
+        var log = _log;
+        var picture = Picture.Deferred(width, height, () =>
+        {
+            var (decoded, warning) = ReadPicture(full, path);
+            if (decoded != null && (decoded.Width != width || decoded.Height != height))
+                warning = $"resource \"{path}\" changed size from {width} x {height} to {decoded.Width} x {decoded.Height} since the menu read it";
+            if (warning != null) log.Warning(warning + "; it shows blank");
+            return warning == null ? decoded?.Pixels : null;
+        }, path);
+        _cache[key] = picture;
+        return picture;
+    }
+
+    /// Starts reading, on worker threads, the headers of pictures about to be loaded deferred;
+    /// LoadPictureDeferred of one of them then takes what was read (waiting if need be) and
+    /// gives just what it would have without this.
+    public void PreloadHeaders(IEnumerable<string> paths)
+    {
+        var batch = new List<HeaderPreload>();
+        foreach (var path in paths)
+        {
+            var key = path + ".png";
+            if (IsCached(key) || _headers.ContainsKey(key) || _preloads.ContainsKey(key) || !IsSafeResourcePath(path)) continue;
+            var read = new HeaderPreload(FullPath(path, ".png"));
+            _headers[key] = read;
+            batch.Add(read);
+        }
+        HeaderPreload.Start(batch);
+    }
+
+    /// Decodes deferred pictures on a worker thread, in order, ahead of their use; one already
+    /// decoded (or being decoded) is skipped.
+    public static void DecodeAhead(IReadOnlyList<Picture> pictures)
+    {
+        if (pictures.Count == 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(list =>
+        {
+            foreach (var picture in list)
+                if (!picture.IsDecoded && !picture.IsReleased) picture.Decode();
+        }, pictures, preferLocal: false);
     }
 
     private Picture? TakePreloaded(string path, PicturePreload preload)
@@ -131,6 +195,8 @@ public sealed class ContentStore
         // Pictures still on their way were asked for what is now unused too.
         foreach (var preload in _preloads.Values) preload.Abandon();
         _preloads.Clear();
+        foreach (var read in _headers.Values) read.Abandon();
+        _headers.Clear();
     }
 
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next

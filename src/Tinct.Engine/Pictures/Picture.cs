@@ -12,16 +12,62 @@ public sealed class Picture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture size {width} x {height}");
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
-            throw new ArgumentException($"expected {width * height * 4} bytes for {width} x {height}, got {Pixels.Length}");
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4)
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width} x {height}, got {_pixels.Length}");
         Name = name;
         MarkAllChanged();
     }
 
+    private Picture(Func<byte[]?> decode, int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture size {width} x {height}");
+        Width = width;
+        Height = height;
+        _source = decode;
+        Name = name;
+        MarkAllChanged();
+    }
+
+    /// A picture of a known size whose pixels are made by decode on first use (of Pixels or
+    /// anything that reads them), on whichever thread comes first. No thread waits for another:
+    /// one that needs the pixels while a worker is still making them makes them too, and the
+    /// first to finish wins (a worker preempted on a loaded machine must not stall a frame). A
+    /// decode that fails (null or the wrong length) leaves the picture see-through: it has to say
+    /// why itself. A menu of a thousand thumbnails holds them all this way, and decodes those near the view.
+    public static Picture Deferred(int width, int height, Func<byte[]?> decode, string name = "") => new(decode, width, height, name);
+
+    private byte[]? _pixels;
+    private readonly Func<byte[]?>? _source;
+
+    /// False while a deferred picture's pixels have not been made yet.
+    public bool IsDecoded => Volatile.Read(ref _pixels) != null;
+
+    /// Makes a deferred picture's pixels now (a worker thread may call it ahead of use).
+    public void Decode() => _ = Pixels;
+
+    /// Drops a deferred picture's pixels (they are made again when next used) and tells the host
+    /// to drop its GPU copy; false for a picture that is not deferred, which keeps them. The menu
+    /// forgets the thumbnails it scrolled far past.
+    public bool Forget()
+    {
+        if (_source == null) return false;
+        if (Interlocked.Exchange(ref _pixels, null) != null) MarkAllChanged();
+        return true;
+    }
+
+    private byte[] DecodeNow()
+    {
+        byte[]? made = null;
+        try { made = _source?.Invoke(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
+        if (made == null || made.Length != Width * Height * 4) made = new byte[Width * Height * 4];
+        return Interlocked.CompareExchange(ref _pixels, made, null) ?? made;
+    }
+
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? DecodeNow();
     public string Name { get; set; }
     /// Bilinear filtering with clamped edges when drawn; false draws nearest pixels.
     public bool Smooth = true;

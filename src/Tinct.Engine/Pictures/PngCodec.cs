@@ -38,6 +38,20 @@ public static class PngCodec
         }
     }
 
+    /// The bytes a PNG's size can be read from: the signature and the header chunk's start.
+    public const int HeadBytes = 24;
+
+    /// The size a PNG's header gives, from its first HeadBytes bytes; false for anything else.
+    public static bool TryReadSize(ReadOnlySpan<byte> head, out int width, out int height)
+    {
+        width = height = 0;
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (head.Length < HeadBytes || !head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return width > 0 && height > 0;
+    }
+
     private static bool FitsSize(byte[] data, int maxSide, out string? error)
     {
         error = null;

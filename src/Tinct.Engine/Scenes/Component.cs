@@ -11,6 +11,9 @@ public abstract class Component
     private SceneObject? _owner;
     public bool Enabled = true;
     internal bool Awoken, Started, Destroyed;
+    // Its place in its scene's order, and whether it waits in the scene's list of those to start.
+    internal long SceneOrder;
+    internal bool WaitsToStart;
     private GameTime? _heldTime;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");

@@ -14,6 +14,15 @@ public sealed class Scene
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _frameBuffer = new();
+    // Only components still to start on active objects, and only those whose type has an update
+    // of its own, are walked every frame: a grid of a thousand tiles, a dozen components each,
+    // none with an update and a few on objects switched off, then costs a frame nothing. A
+    // component on an inactive object leaves the list to start and comes back when it is activated.
+    private readonly List<Component> _unstarted = new();
+    private long _nextOrder;
+    private bool _unstartedOutOfOrder;
+    private readonly List<Component> _updating = new();
+    private readonly Dictionary<Type, bool> _hasUpdate = new();
     private int _batchDepth;
     private bool _needsCompaction;
 
@@ -169,6 +178,8 @@ public sealed class Scene
             {
                 _components.Remove(c);
                 _componentSet.Remove(c);
+                if (_unstarted.Remove(c)) c.WaitsToStart = false;
+                _updating.Remove(c);
                 foreach (var list in _byType.Values) list.Remove(c);
             }
         _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
@@ -188,6 +199,10 @@ public sealed class Scene
         if (_componentSet.Add(c))
         {
             _components.Add(c);
+            c.SceneOrder = _nextOrder++;
+            c.WaitsToStart = false;
+            if (!c.Started) WaitToStart(c);
+            if (HasUpdate(c.GetType())) _updating.Add(c);
             foreach (var (type, list) in _byType)
                 if (type.IsInstanceOfType(c)) list.Add(c);
         }
@@ -196,11 +211,21 @@ public sealed class Scene
         if (c.Owner.ActiveInHierarchy) c.RunAwake();
     }
 
+    private void WaitToStart(Component c)
+    {
+        if (c.WaitsToStart) return;
+        if (_unstarted.Count > 0 && _unstarted[^1].SceneOrder > c.SceneOrder) _unstartedOutOfOrder = true;
+        _unstarted.Add(c);
+        c.WaitsToStart = true;
+    }
+
     internal void OnActivated(SceneObject obj)
     {
         foreach (var o in obj.SelfAndDescendants())
         {
             if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (!c.Started && !c.Destroyed && _componentSet.Contains(c)) WaitToStart(c);
             foreach (var c in o.Components.ToArray())
             {
                 if (c.Awoken || c.Destroyed) continue;
@@ -223,13 +248,22 @@ public sealed class Scene
     internal void RunUpdates()
     {
         Compact();
-        _frameBuffer.Clear();
-        _frameBuffer.AddRange(_components);
-        foreach (var c in _frameBuffer)
+        if (_unstarted.Count > 0)
         {
-            if (IsUnloaded) return;
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled) c.RunStart();
+            // Started in scene order, as if every component were walked.
+            if (_unstartedOutOfOrder) _unstarted.Sort((a, b) => a.SceneOrder.CompareTo(b.SceneOrder));
+            _unstartedOutOfOrder = false;
+            _frameBuffer.Clear();
+            _frameBuffer.AddRange(_unstarted);
+            foreach (var c in _frameBuffer)
+            {
+                if (IsUnloaded) return;
+                if (!c.Started && c.Awoken && c.IsActiveAndEnabled) c.RunStart();
+            }
+            _unstarted.RemoveAll(LeavesStartList);
         }
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_updating);
         foreach (var c in _frameBuffer)
         {
             if (IsUnloaded) return;
@@ -237,11 +271,30 @@ public sealed class Scene
         }
     }
 
+    private static bool LeavesStartList(Component c)
+    {
+        bool leaves = c.Started || c.Destroyed || c.Owner.Scene == null || !c.Owner.ActiveInHierarchy;
+        if (leaves) c.WaitsToStart = false;
+        return leaves;
+    }
+
+    /// Whether the type (or a base below Component) overrides Update; asked once per type.
+    private bool HasUpdate(Type type)
+    {
+        if (_hasUpdate.TryGetValue(type, out bool has)) return has;
+        var update = type.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        has = update == null || update.DeclaringType != typeof(Component);
+        _hasUpdate[type] = has;
+        return has;
+    }
+
     private void Compact()
     {
         if (!_needsCompaction) return;
         _components.RemoveAll(c => c.Destroyed);
         _componentSet.RemoveWhere(c => c.Destroyed);
+        _unstarted.RemoveAll(LeavesStartList);
+        _updating.RemoveAll(c => c.Destroyed);
         foreach (var list in _byType.Values) list.RemoveAll(c => c.Destroyed);
         _needsCompaction = false;
     }
@@ -257,6 +310,8 @@ public sealed class Scene
         _roots.Clear();
         _components.Clear();
         _componentSet.Clear();
+        _unstarted.Clear();
+        _updating.Clear();
         _byType.Clear();
         _pendingAwake.Clear();
         IsUnloaded = true;

@@ -27,6 +27,9 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
+    /// Bumped whenever a child comes, goes, moves among its siblings, is switched on or off or
+    /// destroyed: a layout that depends on its children re-reads them only when this changed.
+    public int ChildrenVersion { get; private set; }
     public SceneObject GetChild(int index) => _children[index];
 
     public int SiblingIndex
@@ -37,6 +40,7 @@ public sealed class SceneObject
             if (Parent == null) return;
             Parent._children.Remove(this);
             Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            Parent.ChildrenVersion++;
         }
     }
 
@@ -47,6 +51,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        if (Parent != null) Parent.ChildrenVersion++;
         if (active && ActiveInHierarchy) Scene?.OnActivated(this);
     }
 
@@ -57,12 +62,17 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent!.Name}");
         bool wasActive = ActiveInHierarchy;
         var world = Transform.Position;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent.ChildrenVersion++;
+        }
         else Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ChildrenVersion++;
             if (Scene == null && parent.Scene != null) parent.Scene.Adopt(this);
         }
         else Scene?.AddRoot(this);
@@ -143,11 +153,12 @@ public sealed class SceneObject
         foreach (var child in _children.ToArray()) child.MarkDestroyed();
         foreach (var component in _components.ToArray()) component.DestroyComponent();
         IsDestroyed = true;
+        if (Parent != null) Parent.ChildrenVersion++;
     }
 
     internal void DetachFromParent()
     {
-        if (Parent != null) { Parent._children.Remove(this); Parent = null; }
+        if (Parent != null) { Parent._children.Remove(this); Parent.ChildrenVersion++; Parent = null; }
     }
 
     public override string ToString() => Name;

@@ -48,6 +48,29 @@ public static partial class SafeFile
         return ReadUpTo(stream, path, maxBytes);
     }
 
+    /// The first bytes (up to count) of a regular file of at most maxBytes, refused as ReadAllBytes
+    /// refuses; for reading a header without the rest.
+    public static byte[] ReadHead(string path, int count, long maxBytes)
+    {
+        var head = new byte[count];
+        int got;
+        if (UnixFiles.Available)
+        {
+            using var handle = UnixFiles.OpenRegularForReading(path, out long size);
+            if (size > maxBytes) throw TooLarge(path, size, maxBytes);
+            got = RandomAccess.Read(handle, head, 0);
+        }
+        else
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new FileNotFoundException($"{path} does not exist", path);
+            if (info.Length > maxBytes) throw TooLarge(path, info.Length, maxBytes);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            got = stream.ReadAtLeast(head, count, throwOnEndOfStream: false);
+        }
+        return got == count ? head : head[..got];
+    }
+
     private static byte[] ReadPortably(string path, long maxBytes)
     {
         var info = new FileInfo(path);

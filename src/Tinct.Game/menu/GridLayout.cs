@@ -15,12 +15,17 @@ public sealed class GridLayout : Component
     /// Left, top, right, bottom.
     public Vector4 Padding;
     private int _arrangedCount = -1;
+    private int _seenVersion = -1;
 
     protected override void Awake() => Arrange();
 
-    /// Re-arranges when children came or went since the last arrangement.
+    /// Re-arranges when children came or went since the last arrangement; the children are
+    /// counted only in a frame in which some of them changed (a grid of a thousand tiles).
     protected override void Update()
     {
+        int version = Owner.ChildrenVersion;
+        if (version == _seenVersion) return;
+        _seenVersion = version;
         if (ActiveChildCount() != _arrangedCount) Arrange();
     }
 

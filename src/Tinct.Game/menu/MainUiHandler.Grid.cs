@@ -78,33 +78,18 @@ public sealed partial class MainUiHandler
 
     private static string PaintedFile(string category, int pictureNumber) => GameConfig.TargetTextureFile(category, pictureNumber);
 
-    /// The packaged thumbnails the grid will fall back on (no painted file) and the promotion
-    /// icons start decoding on worker threads now; the routines below take them in order on the
-    /// next frame, when the painted files have been read, instead of decoding each in turn.
+    /// The promotion icons start decoding on worker threads now, and the packaged thumbnails'
+    /// headers start being read; the routines below take them on the next frame. The packaged
+    /// thumbnails are not decoded here at all: each is read as far as its size, and decoded when
+    /// its row comes near the view (ThumbnailsNearView) or when drawn.
     private void PreloadThumbnails(string category, int count)
     {
-        var painted = PaintedFileNames(category);
-        var paths = new List<string>(count + inHousePromoUrls.Count);
-        for (int i = 0; i < count; i++)
-            if (!painted.Contains((i + 1).ToString(CultureInfo.InvariantCulture) + ".png")) paths.Add(category + "/Small/" + (i + 1));
+        var paths = new List<string>(inHousePromoUrls.Count);
         for (int k = 0; k < inHousePromoUrls.Count; k++) paths.Add(PromotionIcon(k));
         Runtime.Content.PreloadPictures(paths);
-    }
-
-    /// The names in the category's folder of painted pictures, read in one go (a new player has
-    /// no folder at all). Only a guess at what the requests will find: a thumbnail preloaded in
-    /// vain is dropped with the next category, one not preloaded is decoded when needed.
-    private static HashSet<string> PaintedFileNames(string category)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var folder = Path.GetDirectoryName(PaintedFile(category, 1));
-        try
-        {
-            if (folder != null && Directory.Exists(folder))
-                foreach (var file in Directory.EnumerateFiles(folder, "*.png")) names.Add(Path.GetFileName(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return names;
+        var thumbnails = new string[count];
+        for (int i = 0; i < count; i++) thumbnails[i] = category + "/Small/" + (i + 1);
+        Runtime.Content.PreloadHeaders(thumbnails);
     }
 
     private static string PromotionIcon(int id) => "Promos/" + id + "Icon";
@@ -128,7 +113,7 @@ public sealed partial class MainUiHandler
         }
         else if (request.Error is { } why && why != "no such file")
             Log.Warning($"menu: painted picture {request.Address} is not readable ({why}); showing the packaged thumbnail");
-        texture ??= Runtime.Content.LoadPicture(category + "/Small/" + (image_index + 1));
+        texture ??= Runtime.Content.LoadPictureDeferred(category + "/Small/" + (image_index + 1));
 
         var icons = GameConfig.regionIcons;
         if (icons != null && image_index >= 0 && image_index < icons.Length) icons[image_index] = texture;
@@ -161,6 +146,7 @@ public sealed partial class MainUiHandler
 
         view?.SetActive(true);
         scrollerContent.Get<GridLayout>()?.Arrange();
+        if (view != null) (view.Get<ThumbnailsNearView>() ?? view.Add<ThumbnailsNearView>()).Refresh();
         var grid = view?.Get<UiScrollView>();
         if (grid != null) grid.VerticalNormalizedPosition = status != null ? GameConfig.imagesScrollVal : 1f;
         if (status != null)

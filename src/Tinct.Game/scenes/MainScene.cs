@@ -15,7 +15,8 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    /// The categories packaged with the game and how many pictures each holds.
+    /// The categories packaged with the game and how many pictures each holds (the menu offers
+    /// more where the content folder holds more: PictureCount.InContent).
     public static readonly string[] CategoryNames = { "Mixer" };
     public static readonly int[] ImageCounts = { PictureCount.Packaged };
 
@@ -53,7 +54,7 @@ public static class MainScene
         menu.musicRef = new[] { Theme.Sprite(content, "music_on"), Theme.Sprite(content, "music_off") };
         menu.soundRef = new[] { Theme.Sprite(content, "sound_on"), Theme.Sprite(content, "sound_off") };
         menu.category_names = CategoryNames.ToList();
-        menu.images_count = ImageCounts.ToList();
+        menu.images_count = CategoryNames.Select(name => PictureCount.InContent(content, name)).ToList();
     }
 
     private static void BuildHeader(SceneObject canvas)

@@ -28,6 +28,39 @@ public sealed class GpuTexturesTests
     }
 
     [Fact]
+    public void A_deferred_picture_that_forgets_its_pixels_loses_its_texture_and_is_made_again_when_drawn()
+    {
+        _gpu.Do(device =>
+        {
+            using var textures = new GpuTextures(device);
+            int decodes = 0;
+            var picture = Picture.Deferred(4, 2, () =>
+            {
+                decodes++;
+                var pixels = new byte[4 * 2 * 4];
+                Array.Fill(pixels, (byte)(40 * decodes));
+                return pixels;
+            });
+            Assert.False(picture.IsDecoded);
+            var texture = textures.Get(picture)!;
+            Assert.Equal(1, decodes);
+            Assert.Equal(picture.Pixels, Read(texture));
+
+            Assert.True(picture.Forget());
+            for (int i = 0; i < 30; i++) textures.Sweep();
+            Assert.Equal(0, textures.Count);
+            Assert.True(texture.IsDisposed);
+            Assert.Equal(1, decodes);   // nothing drew it meanwhile
+
+            var again = textures.Get(picture)!;
+            Assert.Equal(2, decodes);
+            Assert.Equal(80, Read(again)[0]);
+            Assert.False(new Picture(2, 2).Forget());   // an ordinary picture keeps its pixels
+            return 0;
+        });
+    }
+
+    [Fact]
     public void A_picture_uploads_whole_once_then_only_the_box_it_changed()
     {
         _gpu.Do(device =>

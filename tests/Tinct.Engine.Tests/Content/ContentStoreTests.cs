@@ -149,6 +149,57 @@ public class ContentStoreTests
         Assert.Equal(file != null, preloaded.Log.Any(l => l.Contains("[warn]") && l.Contains("Mixer/Small/7")));
     }
 
+    [Theory]
+    [MemberData(nameof(PreloadCases))]
+    public void A_deferred_picture_gives_what_a_direct_load_gives_and_reads_only_its_header_until_used(string what, byte[]? file)
+    {
+        (Picture? Picture, bool DecodedAtFirst, string[] Log) LoadIn(bool deferred, bool headersAhead = false)
+        {
+            using var t = new TestRuntime();
+            if (file == null) ContentFile(t, "Mixer/Small/7.png", Png(70));
+            else if (file.Length > 0) ContentFile(t, "Mixer/Small/7.png", file);
+            var content = t.Runtime.Content;
+            if (headersAhead) content.PreloadHeaders(new[] { "Mixer/Small/7", "Mixer/Small/7", "../outside" });
+            var picture = deferred ? content.LoadPictureDeferred("Mixer/Small/7") : content.LoadPicture("Mixer/Small/7");
+            bool decodedAtFirst = picture?.IsDecoded ?? true;
+            _ = picture?.Pixels;
+            var lines = t.Runtime.Log.Recent.Select(l => l[13..].Replace(content.Root, "<root>")).ToArray();
+            return (picture, decodedAtFirst, lines);
+        }
+
+        var direct = LoadIn(deferred: false);
+        foreach (var deferred in new[] { LoadIn(deferred: true), LoadIn(deferred: true, headersAhead: true) })
+        {
+            Assert.Equal(direct.Picture?.Pixels, deferred.Picture?.Pixels);
+            Assert.True(direct.Log.SequenceEqual(deferred.Log), what + ": " + string.Join(" | ", deferred.Log));
+            // Only a good PNG is left undecoded; a broken one is loaded (and refused) at once.
+            Assert.Equal(file == null, !deferred.DecodedAtFirst);
+        }
+    }
+
+    [Fact]
+    public void A_deferred_picture_knows_its_size_decodes_once_ahead_on_a_worker_and_shows_blank_if_its_file_went_bad()
+    {
+        using var t = new TestRuntime();
+        var content = t.Runtime.Content;
+        var path = ContentFile(t, "Mixer/Small/1.png", PngCodec.Encode(new Picture(6, 3)));
+        ContentFile(t, "Mixer/Small/2.png", Png(20));
+        var first = content.LoadPictureDeferred("Mixer/Small/1")!;
+        var second = content.LoadPictureDeferred("Mixer/Small/2")!;
+        Assert.Equal((6, 3, false), (first.Width, first.Height, first.IsDecoded));
+        Assert.Same(second, content.LoadPictureDeferred("Mixer/Small/2"));
+
+        ContentStore.DecodeAhead(new[] { second, second });
+        Assert.True(SpinWait.SpinUntil(() => second.IsDecoded, TimeSpan.FromSeconds(10)));
+        Assert.Equal(new Color32(20, 0, 0, 255), second.GetPixel32(1, 1));
+
+        File.WriteAllBytes(path, new byte[] { 137, 80, 78, 71, 1, 2, 3 });
+        Assert.Equal(new Color32(0, 0, 0, 0), first.GetPixel32(5, 2));
+        Assert.Equal(6 * 3 * 4, first.Pixels.Length);
+        Assert.True(t.Runtime.Log.Contains("Mixer/Small/1\" is not a readable picture"));
+        Assert.True(t.Runtime.Log.Contains("it shows blank"));
+    }
+
     [Fact]
     public void Preloads_still_on_their_way_are_dropped_with_the_unused_resources()
     {
