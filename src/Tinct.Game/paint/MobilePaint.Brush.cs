@@ -33,6 +33,26 @@ public sealed partial class MobilePaint
 
     private int TouchCount => _input?.TouchCount ?? 0;
 
+    /// Moves the stroke's end to the canvas pixel under a screen spot; false when the spot is
+    /// off the canvas. The part of a stroke that left the canvas is not bridged by a line: the
+    /// first pixel back on it starts afresh.
+    private bool StepStrokeTo(Vector2 spot)
+    {
+        if (!Pick(spot))
+        {
+            wentOutside = true;
+            return false;
+        }
+        pixelUVOld = pixelUV;
+        pixelUV = HitPixel();
+        if (wentOutside)
+        {
+            pixelUVOld = pixelUV;
+            wentOutside = false;
+        }
+        return true;
+    }
+
     /// The per-frame input step.
     public void MousePaint()
     {
@@ -73,19 +93,7 @@ public sealed partial class MobilePaint
 
         if (input.PointerHeld)
         {
-            if (!Pick(clickPos))
-            {
-                wentOutside = true;
-                return;
-            }
-            pixelUVOld = pixelUV;
-            pixelUV = HitPixel();
-            if (wentOutside)
-            {
-                // The part of the stroke that left the canvas is not bridged by a line.
-                pixelUVOld = pixelUV;
-                wentOutside = false;
-            }
+            if (!StepStrokeTo(clickPos)) return;
             if (RingFill <= 0f)
             {
                 DrawCircle((int)pixelUV.X, (int)pixelUV.Y);

@@ -30,19 +30,7 @@ public sealed partial class MobilePaint
         }
         if (!canDraw || !input.PointerHeld || position == PreviousPos) return;
         PreviousPos = clickPos = position;
-        if (!Pick(position))
-        {
-            wentOutside = true;
-            return;
-        }
-        pixelUVOld = pixelUV;
-        pixelUV = HitPixel();
-        if (wentOutside)
-        {
-            // The part of the stroke that left the canvas is not bridged by a line.
-            pixelUVOld = pixelUV;
-            wentOutside = false;
-        }
+        if (!StepStrokeTo(position)) return;
         // Every frame's movement is joined, however fast the mouse went.
         DrawLine(pixelUVOld, pixelUV);
         Stamp();
