@@ -17,10 +17,12 @@ public sealed partial class RegionsManager
     private bool StartRelaxed()
     {
         if (!GrownUpSettings.Current.RelaxedPlay) return false;
-        // Where the timer stood, a word for the player that no clock runs.
-        if (TimeText?.Owner.Parent?.Parent is { } bar && bar.Find(RelaxedLabelName) == null)
-            bar.AddRect(RelaxedLabelName, new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(330, 0), new System.Numerics.Vector2(560, 100))
-               .WithText(RelaxedLabel, 48, Scenes.Theme.Ink, bold: true);
+        // Where the countdown's track stood, under the picture's name, a word for the player
+        // that no clock runs.
+        if (TimerSlider?.Owner is { Parent: { } bar } track && bar.Find(RelaxedLabelName) == null &&
+            track.Get<UiRect>() is { } place)
+            bar.AddRect(RelaxedLabelName, place.AnchorMin, place.AnchoredPosition, place.SizeDelta)
+               .WithText(RelaxedLabel, 30, Scenes.Theme.Ink, bold: true);
         TimeText?.Owner.Parent?.SetActive(false);
         TimerSlider?.Owner.SetActive(false);
         TimeBonus?.SetActive(false);

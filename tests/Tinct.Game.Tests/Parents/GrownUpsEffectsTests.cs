@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tinct.Engine.Storage;
 using Tinct.Engine.Tweening;
+using Tinct.Engine.Ui;
 using Tinct.Game.Parents;
 using Tinct.Game.State;
 using Tinct.Game.Tests.Menu;
@@ -30,6 +31,14 @@ public class GrownUpsEffectsTests
         Assert.False(m.TimerSlider!.Owner.ActiveInHierarchy);
         Assert.False(m.TimeBonus!.ActiveInHierarchy);
         Assert.Equal(Tinct.Game.Puzzle.RegionsManager.RelaxedLabel, game.Object("RelaxedLabel").Get<Tinct.Engine.Ui.UiText>()!.Text);
+        // The word stands where the track stood: it covers neither the picture's name nor a tool.
+        var (labelMin, labelMax) = game.Object("RelaxedLabel").RectOf().WorldRect;
+        foreach (var other in new[] { "PictureName", "UndoButton", "RedoButton", "BrushToggle" })
+        {
+            var (min, max) = game.Object(other).RectOf().WorldRect;
+            bool overlaps = labelMin.X < max.X && min.X < labelMax.X && labelMin.Y < max.Y && min.Y < labelMax.Y;
+            Assert.False(overlaps, $"the relaxed label covers {other}");
+        }
 
         game.PaintPicture(matching: true);
         m.DoneeButton!.SetActive(true);   // the canvas shows it once enough is painted
