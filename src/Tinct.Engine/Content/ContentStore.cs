@@ -73,7 +73,7 @@ public sealed class ContentStore
         try { head = _headers.Remove(key, out var read) ? read.Take() : SafeFile.ReadHead(full, PngCodec.HeadBytes, FileCaps.Picture); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _log.Warning($"resource \"{path}\" not found ({full})");
+            _log.Warning(NotFoundWarning(path, full));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return LoadPicture(path); }
@@ -164,6 +164,7 @@ public sealed class ContentStore
         return picture == null ? (null, NotAPictureWarning(path, error)) : (picture, null);
     }
 
+    private static string NotFoundWarning(string path, string full) => $"resource \"{path}\" not found ({full})";
     private static string NotAPictureWarning(string path, string? error) => $"resource \"{path}\" is not a readable picture: {error}";
 
     public string? LoadText(string path, string extension = ".json") =>
@@ -263,7 +264,7 @@ public sealed class ContentStore
         try { return SafeFile.ReadAllBytes(full, maxBytes); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            warning = $"resource \"{path}\" not found ({full})";
+            warning = NotFoundWarning(path, full);
             return null;
         }
         catch (Exception e)

@@ -173,15 +173,18 @@ public sealed class Scene
     {
         if (obj.Parent != null) obj.SetParent(null);
         _roots.Remove(obj);
+        // One pass over each list for the whole subtree, not one search per component.
+        var moving = new HashSet<Component>(ReferenceEqualityComparer.Instance);
         foreach (var o in obj.SelfAndDescendants())
             foreach (var c in o.Components)
-            {
-                _components.Remove(c);
-                _componentSet.Remove(c);
-                if (_unstarted.Remove(c)) c.WaitsToStart = false;
-                _updating.Remove(c);
-                foreach (var list in _byType.Values) list.Remove(c);
-            }
+                moving.Add(c);
+        _componentSet.ExceptWith(moving);
+        _components.RemoveAll(moving.Contains);
+        foreach (var c in _unstarted)
+            if (moving.Contains(c)) c.WaitsToStart = false;
+        _unstarted.RemoveAll(moving.Contains);
+        _updating.RemoveAll(moving.Contains);
+        foreach (var list in _byType.Values) list.RemoveAll(moving.Contains);
         _pendingAwake.RemoveAll(c => IsUnder(c.Owner, obj));
         foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
         target._roots.Add(obj);

@@ -62,10 +62,7 @@ public static partial class SafeFile
         }
         else
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new FileNotFoundException($"{path} does not exist", path);
-            if (info.Length > maxBytes) throw TooLarge(path, info.Length, maxBytes);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            using var stream = OpenPortably(path, maxBytes);
             got = stream.ReadAtLeast(head, count, throwOnEndOfStream: false);
         }
         return got == count ? head : head[..got];
@@ -73,11 +70,16 @@ public static partial class SafeFile
 
     private static byte[] ReadPortably(string path, long maxBytes)
     {
+        using var stream = OpenPortably(path, maxBytes);
+        return ReadUpTo(stream, path, maxBytes);
+    }
+
+    private static FileStream OpenPortably(string path, long maxBytes)
+    {
         var info = new FileInfo(path);
         if (!info.Exists) throw new FileNotFoundException($"{path} does not exist", path);
         if (info.Length > maxBytes) throw TooLarge(path, info.Length, maxBytes);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        return ReadUpTo(stream, path, maxBytes);
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
     }
 
     // The size said at opening can change under us: never read past the cap whatever it said.

@@ -46,14 +46,8 @@ internal static class SettingsJson
             // Anything after the object's end is an error the reader raises here.
             while (reader.Read()) { }
         }
-        catch (JsonException e)
-        {
-            result.Ints.Clear();
-            result.Texts.Clear();
-            result.Dropped.Clear();
-            result.Error = e.Message;
-        }
-        catch (InvalidOperationException e) // a key or text that is not valid UTF-8
+        // InvalidOperationException: a key or text that is not valid UTF-8.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             result.Ints.Clear();
             result.Texts.Clear();

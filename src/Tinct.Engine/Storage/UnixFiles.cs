@@ -30,18 +30,7 @@ internal static partial class UnixFiles
     public static SafeFileHandle OpenRegularForReading(string path, out long size)
     {
         int fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
-        if (fd < 0) throw ErrorFor(path, Marshal.GetLastPInvokeError());
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        try
-        {
-            size = RequireRegular(fd, path);
-            return handle;
-        }
-        catch
-        {
-            handle.Dispose();
-            throw;
-        }
+        return RegularHandle(fd, path, out size);
     }
 
     /// Opens a file for appending, creating it when absent, never through a symbolic link at
@@ -51,11 +40,17 @@ internal static partial class UnixFiles
     private static SafeFileHandle OpenForWriting(string path, int flags)
     {
         int fd = Open(path, WriteOnly | flags | NoFollow | NonBlocking | CloseOnExec, 0b110_100_100);
+        return RegularHandle(fd, path, out _);
+    }
+
+    /// The handle of what open returned, closed again and refused unless it is a regular file.
+    private static SafeFileHandle RegularHandle(int fd, string path, out long size)
+    {
         if (fd < 0) throw ErrorFor(path, Marshal.GetLastPInvokeError());
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            RequireRegular(fd, path);
+            size = RequireRegular(fd, path);
             return handle;
         }
         catch

@@ -58,6 +58,11 @@ public sealed class TweenSystem
         var t = new Active { Obj = obj, Kind = kind, Request = request };
         Begin(t);
         Apply(t, t.To);
+        Complete(obj, request);
+    }
+
+    private void Complete(SceneObject obj, TweenRequest request)
+    {
         try { request.OnComplete?.Invoke(); }
         catch (Exception e) { _runtime.Log.Error($"tween completion on {obj.Name} failed: {e}"); }
     }
@@ -112,8 +117,7 @@ public sealed class TweenSystem
             if (arrived)
             {
                 t.Finished = true;
-                try { r.OnComplete?.Invoke(); }
-                catch (Exception e) { _runtime.Log.Error($"tween completion on {t.Obj.Name} failed: {e}"); }
+                Complete(t.Obj, r);
             }
         }
         _tweens.RemoveAll(t => t.Finished);
