@@ -61,8 +61,7 @@ public sealed class SharePanelSheet : IShareSheet
         var root = scene.CreateCanvas(PanelName, SortOrder);
         root.AddStretched("Shade").WithImage(Theme.Shade); // catches the pointer: nothing behind reacts
 
-        var card = root.AddRect("Card", new Vector2(0, 40), new Vector2(940, 1500));
-        card.WithImage(Theme.PanelColor, Theme.Sprite(content, "panel")).SliceBorder = new Vector4(48);
+        var card = Widgets.Card(root, content, "Card", new Vector2(0, 40), new Vector2(940, 1500));
 
         card.AddRect("Subject", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100))
             .WithText(subject, 72, Theme.Accent, bold: true);
@@ -84,9 +83,7 @@ public sealed class SharePanelSheet : IShareSheet
         AddButton(card, "OpenFolder", "Open folder", new Vector2(215, -620), Theme.Success,
             () => Parents.OutwardLinks.OpenFolder(_runtime.DataFolder));
 
-        var close = card.AddRect("Close", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110));
-        close.WithImage(Theme.Accent, Theme.Sprite(content, "close"));
-        close.WithButton(Close);
+        Widgets.CloseButton(card, content, Close);
         return root;
     }
 
