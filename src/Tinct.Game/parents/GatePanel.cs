@@ -33,8 +33,7 @@ public sealed class GatePanel : Component
         panel._gate = gate;
         root.AddStretched("Shade").WithImage(Theme.Shade); // catches the pointer: nothing behind reacts
 
-        var card = root.AddRect("Card", Vector2.Zero, new Vector2(900, 1300));
-        card.WithImage(Theme.PanelColor, Theme.Sprite(content, "panel")).SliceBorder = new Vector4(48);
+        var card = Widgets.Card(root, content, "Card", Vector2.Zero, new Vector2(900, 1300));
         Widgets.Label(card, "Title", new Vector2(0, 560), new Vector2(760, 100), "For grown-ups", 72, Theme.Accent, bold: true);
         panel.hint = Widgets.Label(card, "Hint", new Vector2(0, 465), new Vector2(800, 70), "", 42, Theme.Ink);
         panel.question = Widgets.Label(card, "Question", new Vector2(0, 355), new Vector2(820, 120), "", 56, Theme.Ink, bold: true);
@@ -55,9 +54,7 @@ public sealed class GatePanel : Component
         panel.digits[0] = Widgets.TextButton(card, content, "Digit0", new Vector2(0, -480), size, "0", Theme.Secondary, () => gate.Digit(0), 72);
         panel.enter = Widgets.TextButton(card, content, "Enter", new Vector2(230, -480), size, "OK", Theme.Success, gate.Submit, 64);
 
-        panel.close = card.AddRect("Close", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110));
-        panel.close.WithImage(Theme.Accent, Theme.Sprite(content, "close"));
-        panel.close.WithButton(gate.Cancel);
+        panel.close = Widgets.CloseButton(card, content, gate.Cancel);
 
         scene.Runtime.Scenes.KeepAcrossLoads(root);
         // No countdown runs while a grown-up answers; the hold ends with the panel.

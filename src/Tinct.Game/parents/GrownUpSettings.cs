@@ -35,9 +35,11 @@ public sealed class GrownUpSettings
     /// No twinkling, drifting, spinning or bouncing; panels appear in place.
     public bool ReducedMotion { get => Flag(ReducedMotionKey, false); set => SetFlag(ReducedMotionKey, value); }
     /// Music volume, 0-100, beside the music switch.
-    public int MusicVolume { get => Volume(MusicVolumeKey); set => Store.SetInt(MusicVolumeKey, Math.Clamp(value, 0, MaxVolume)); }
+    public int MusicVolume { get => Volume(MusicVolumeKey); set => SetVolume(MusicVolumeKey, value); }
     /// Sound effects volume, 0-100, beside the sound switch.
-    public int SoundVolume { get => Volume(SoundVolumeKey); set => Store.SetInt(SoundVolumeKey, Math.Clamp(value, 0, MaxVolume)); }
+    public int SoundVolume { get => Volume(SoundVolumeKey); set => SetVolume(SoundVolumeKey, value); }
+    /// Counts the volumes' changes, so the sound side reads them again only after one.
+    public int VolumeChanges { get; private set; }
     /// The colors' names always shown (true) or only when the pointer rests on a color (false).
     public bool ColorNamesAlways { get => Flag(ColorNamesAlwaysKey, false); set => SetFlag(ColorNamesAlwaysKey, value); }
 
@@ -61,6 +63,12 @@ public sealed class GrownUpSettings
     }
 
     private void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    private void SetVolume(string key, int value)
+    {
+        Store.SetInt(key, Math.Clamp(value, 0, MaxVolume));
+        VolumeChanges++;
+    }
 
     private int Volume(string key)
     {

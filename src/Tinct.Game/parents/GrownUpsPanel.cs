@@ -38,8 +38,7 @@ public sealed class GrownUpsPanel : Component
         panel._onClose = onClose;
         root.AddStretched("Shade").WithImage(Theme.Shade);
 
-        var card = root.AddRect("Card", Vector2.Zero, new Vector2(980, 1560));
-        card.WithImage(Theme.PanelColor, Theme.Sprite(content, "panel")).SliceBorder = new Vector4(48);
+        var card = Widgets.Card(root, content, "Card", Vector2.Zero, new Vector2(980, 1560));
         Widgets.Label(card, "Title", new Vector2(0, 690), new Vector2(860, 100), "Grown-ups' corner", 68, Theme.Accent, bold: true);
 
         float y = 540;

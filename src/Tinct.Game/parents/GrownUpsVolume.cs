@@ -13,6 +13,8 @@ public sealed class GrownUpsVolume : Component
 {
     private const int MusicSource = 1;
 
+    private GrownUpSettings _settings = null!;
+    private int _changesSeen;
     private SoundManager? _sounds;
     private AudioSource? _music;
     private float _musicMix = 1f;
@@ -27,13 +29,20 @@ public sealed class GrownUpsVolume : Component
             _music = sources[MusicSource];
             _musicMix = _music.Volume;
         }
-        Update();
+        _settings = GameContext.Of(Runtime).GrownUps;
+        Apply();
     }
 
+    // The stored volumes are read again only after the settings changed one.
     protected override void Update()
     {
-        var settings = GameContext.Of(Runtime).GrownUps;
-        int music = settings.MusicVolume, sound = settings.SoundVolume;
+        if (_settings.VolumeChanges != _changesSeen) Apply();
+    }
+
+    private void Apply()
+    {
+        _changesSeen = _settings.VolumeChanges;
+        int music = _settings.MusicVolume, sound = _settings.SoundVolume;
         if (music != _appliedMusic && _music != null)
         {
             _music.Volume = _musicMix * music / GrownUpSettings.MaxVolume;

@@ -61,8 +61,7 @@ public sealed class SharePanelSheet : IShareSheet
         var root = scene.CreateCanvas(PanelName, SortOrder);
         root.AddStretched("Shade").WithImage(Theme.Shade); // catches the pointer: nothing behind reacts
 
-        var card = root.AddRect("Card", new Vector2(0, 40), new Vector2(940, 1500));
-        card.WithImage(Theme.PanelColor, Theme.Sprite(content, "panel")).SliceBorder = new Vector4(48);
+        var card = Widgets.Card(root, content, "Card", new Vector2(0, 40), new Vector2(940, 1500));
 
         card.AddRect("Subject", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100))
             .WithText(subject, 72, Theme.Accent, bold: true);
@@ -79,22 +78,13 @@ public sealed class SharePanelSheet : IShareSheet
             .WithText(text, 28, Theme.Ink, TextAlign.TopLeft);
         body.Wrap = true;
 
-        AddButton(card, "CopyText", "Copy text", new Vector2(-215, -620), Theme.Secondary,
-            () => GamePlatform.Clipboard.SetText(text));
-        AddButton(card, "OpenFolder", "Open folder", new Vector2(215, -620), Theme.Success,
-            () => Parents.OutwardLinks.OpenFolder(_runtime.DataFolder));
+        var buttonSize = new Vector2(400, 140);
+        Widgets.TextButton(card, content, "CopyText", new Vector2(-215, -620), buttonSize, "Copy text", Theme.Secondary,
+            () => GamePlatform.Clipboard.SetText(text), 52);
+        Widgets.TextButton(card, content, "OpenFolder", new Vector2(215, -620), buttonSize, "Open folder", Theme.Success,
+            () => Parents.OutwardLinks.OpenFolder(_runtime.DataFolder), 52);
 
-        var close = card.AddRect("Close", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110));
-        close.WithImage(Theme.Accent, Theme.Sprite(content, "close"));
-        close.WithButton(Close);
+        Widgets.CloseButton(card, content, Close);
         return root;
-    }
-
-    private void AddButton(SceneObject parent, string name, string label, Vector2 position, Color color, Action onClick)
-    {
-        var button = parent.AddRect(name, position, new Vector2(400, 140));
-        button.WithImage(color, Theme.Sprite(_runtime.Content, "button")).SliceBorder = new Vector4(48);
-        button.WithButton(onClick);
-        button.AddStretched("Label").WithText(label, 52, Color.White, bold: true);
     }
 }

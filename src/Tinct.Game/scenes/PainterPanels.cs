@@ -139,12 +139,8 @@ public static partial class PainterPanels
 
     // ---- small builders ----
 
-    private static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size, ContentStore content)
-    {
-        var card = parent.AddRect(name, position, size);
-        card.WithImage(Theme.PanelColor, Theme.Sprite(content, "panel")).SliceBorder = new Vector4(48);
-        return card;
-    }
+    private static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size, ContentStore content) =>
+        Widgets.Card(parent, content, name, position, size);
 
     private static void Title(SceneObject panel, string text, float y = -90) =>
         panel.AddRect("Title", new Vector2(0.5f, y < 0 ? 1f : 0.5f), new Vector2(0, y), new Vector2(760, 120))

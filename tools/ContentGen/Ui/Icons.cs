@@ -7,8 +7,9 @@ namespace ContentGen.Ui;
 public static class Icons
 {
     private static readonly SKColor W = SKColors.White;
-    private static SKPaint F => Fill(W);
-    private static SKPaint L(float w = 12) => Stroke(W, w);
+    /// The icons' white fill and white line, shared with the tool icons.
+    internal static SKPaint F => Fill(W);
+    internal static SKPaint L(float w = 12) => Stroke(W, w);
 
     public static readonly (string Name, Action<SKCanvas> Draw)[] All =
     {

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static ContentGen.Ui.Icons;
 using static ContentGen.Ui.Sprite;
 
 namespace ContentGen.Ui;
@@ -7,10 +8,6 @@ namespace ContentGen.Ui;
 /// like the other icons.
 public static class ToolIcons
 {
-    private static readonly SKColor W = SKColors.White;
-    private static SKPaint F => Fill(W);
-    private static SKPaint L(float w = 12) => Stroke(W, w);
-
     public static readonly (string Name, Action<SKCanvas> Draw)[] All =
     {
         ("undo", c => Turn(c, mirrored: false)),
