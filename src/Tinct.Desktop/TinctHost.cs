@@ -82,9 +82,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
 
     private void FitToDisplay()
     {
-        var displays = _desktop.Displays();
-        if (displays.Count == 0) return;
-        var usable = displays[Math.Min(_desktop.DisplayIndex(), displays.Count - 1)].Usable;
+        if (_desktop.CurrentDisplay() is not { } display) return;
+        var usable = display.Usable;
         var (w, h) = WindowFit.DefaultSize(usable, _options.Width, _options.Height);
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;

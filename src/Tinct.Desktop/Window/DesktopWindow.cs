@@ -52,6 +52,15 @@ internal sealed class DesktopWindow
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
     }
 
+    /// The display the window is on (its whole area and its usable part), or null when no
+    /// display can be found.
+    public (Box Bounds, Box Usable)? CurrentDisplay()
+    {
+        var displays = Displays();
+        if (displays.Count == 0) return null;
+        return displays[Math.Min(DisplayIndex(), displays.Count - 1)];
+    }
+
     /// The dots per inch of the window's display (from SDL, else from the X screen), or null.
     public float? Dpi()
     {
@@ -89,14 +98,12 @@ internal sealed class DesktopWindow
         if (on)
         {
             _restore = Bounds();
-            var displays = Displays();
-            int index = DisplayIndex();
-            if (displays.Count == 0)
+            if (CurrentDisplay() is not { } display)
             {
                 _log.Warning("host: full screen needs a display; none was found");
                 return;
             }
-            var d = displays[Math.Min(index, displays.Count - 1)].Bounds;
+            var d = display.Bounds;
             SdlNative.SDL_SetWindowBordered(Handle, 0);
             Place(d);
             IsFullScreen = true;

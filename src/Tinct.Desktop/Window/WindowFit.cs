@@ -34,9 +34,6 @@ public static class WindowFit
         return (Math.Max(1, (int)Math.Floor(w)), Math.Max(1, (int)Math.Floor(h)));
     }
 
-    public static Box Centred(Box usable, int w, int h) =>
-        new(usable.X + (usable.W - w) / 2, usable.Y + (usable.H - h) / 2, w, h);
-
     /// True when enough of the window's top (where its title bar would be) lies on a display.
     public static bool OnSomeDisplay(Box window, IReadOnlyList<Box> displays)
     {

@@ -18,15 +18,22 @@ internal sealed class HostProcess
     /// Runs the host with some variables of its environment set.
     public static HostProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        var info = StartInfo(args);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        var (exitCode, output, errors) = ChildProcess.Run(info, Timeout, "the host");
+        return new HostProcess { ExitCode = exitCode, Output = output, Errors = errors };
+    }
+
+    /// How the host is started: the built Tinct.Desktop.dll with these arguments.
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tinct.Desktop.dll");
         var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         // A null sound device: the host's audio path runs without a sound card.
         info.Environment["ALSOFT_DRIVERS"] = "null";
-        foreach (var (name, value) in environment) info.Environment[name] = value;
-        var (exitCode, output, errors) = ChildProcess.Run(info, Timeout, "the host");
-        return new HostProcess { ExitCode = exitCode, Output = output, Errors = errors };
+        return info;
     }
 
     public override string ToString() => $"exit code {ExitCode}\n--- output\n{Output}\n--- errors\n{Errors}";

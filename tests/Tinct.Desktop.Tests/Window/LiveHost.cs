@@ -21,13 +21,10 @@ internal sealed class LiveHost : IDisposable
     {
         _dir = dir;
         DataFolder = Path.Combine(dir, "data");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tinct.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(DataFolder);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["ALSOFT_DRIVERS"] = "null";
+        var info = HostProcess.StartInfo(["--data-dir", DataFolder, .. args]);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         _display = PrivateDisplay.Start();
         info.Environment["DISPLAY"] = _display.Name;
         info.Environment.Remove("XAUTHORITY");
@@ -97,15 +94,13 @@ internal sealed class LiveHost : IDisposable
 
     private string Tool(string tool, params string[] args)
     {
-        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(tool);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = _display.Name;
         info.Environment.Remove("XAUTHORITY");
-        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{tool} cannot be started (is it installed?)");
-        var output = p.StandardOutput.ReadToEnd();
-        var errors = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"{tool} {string.Join(' ', args)} hung"); }
-        Assert.True(p.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {errors}");
+        var what = $"{tool} {string.Join(' ', args)}";
+        var (exitCode, output, errors) = ChildProcess.Run(info, TimeSpan.FromSeconds(30), what);
+        Assert.True(exitCode == 0, $"{what} failed: {errors}");
         return output;
     }
 
