@@ -259,12 +259,8 @@ public sealed class WorkKeeper : Component
         }
         var work = CanvasWork.Decode(bytes, out var problem, paint!.texWidth, paint.texHeight);
         if (work == null) { Refuse(problem); return null; }
+        // Decode has refused a canvas of another size already.
         if (work.Picture != _picture) { Refuse($"it is the work of picture {work.Picture}"); return null; }
-        if (work.Width != paint!.texWidth || work.Height != paint.texHeight)
-        {
-            Refuse($"its canvas is {work.Width} x {work.Height}, the picture's is {paint.texWidth} x {paint.texHeight}");
-            return null;
-        }
         return work;
     }
 
