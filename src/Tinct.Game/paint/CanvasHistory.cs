@@ -15,7 +15,6 @@ public sealed class CanvasHistory
     private const int TileShift = 5;
     // A run goes on only over changed pixels: a new run costs two or three bytes, less than the
     // four an unchanged pixel would, so a step never keeps more than twice the bytes it changed.
-    private const int MaxGap = 0;
     // Spare tile copies kept for the next step (1 MB); the rest go back to the collector.
     private const int PoolLimit = 256;
 
@@ -132,9 +131,7 @@ public sealed class CanvasHistory
                 if (AllDiffer(canvas.Slice(rowBase, length), kept))
                 {
                     // The whole stretch changed (the inside of a stroke or a fill): taken in one go.
-                    if (runStart >= 0 && rowBase - runEnd - 1 <= MaxGap)
-                        for (int q = runEnd + 1; q < rowBase; q++) AddValue(canvas[q]);
-                    else
+                    if (runStart < 0 || rowBase != runEnd + 1)
                     {
                         CloseRun(ref runStart, runEnd);
                         runStart = rowBase;
@@ -159,12 +156,7 @@ public sealed class CanvasHistory
                     if (x > right) right = x;
                     if (y < bottom) bottom = y;
                     if (y > top) top = y;
-                    if (runStart >= 0 && p - runEnd - 1 <= MaxGap)
-                    {
-                        // The unchanged pixels between go along: their value is the same on both sides.
-                        for (int q = runEnd + 1; q < p; q++) AddValue(canvas[q]);
-                    }
-                    else
+                    if (runStart < 0 || p != runEnd + 1)
                     {
                         CloseRun(ref runStart, runEnd);
                         runStart = p;

@@ -123,14 +123,20 @@ public sealed partial class MobilePaint
         if (fill > 0f) RingFill = fill - 0.01f;
     }
 
-    /// One round stamp of the paint color at texture pixel (x, y), painting paintable pixels only.
-    public void DrawCircle(int x, int y)
+    /// Shows the result button once the painted share reaches the done limit.
+    private void OfferResultWhenDone()
     {
         if ((float)coloredPixelsCount / emptyPixelsCount * 100f >= doneLimit && !canShowResult)
         {
             canShowResult = true;
             resultButton?.SetActive(true);
         }
+    }
+
+    /// One round stamp of the paint color at texture pixel (x, y), painting paintable pixels only.
+    public void DrawCircle(int x, int y)
+    {
+        OfferResultWhenDone();
 
         // A second finger ends the stamp. The count cannot change within one call, so checking it
         // once before the scan stops the stamp at the same place as checking it at every offset.

@@ -115,11 +115,7 @@ public sealed partial class MobilePaint
         CanvasVersion++;
         MarkDirty(step.Left, step.Bottom, step.Right, step.Top);
         textureNeedsUpdate = _brushUpdate = true;
-        if ((float)coloredPixelsCount / emptyPixelsCount * 100f >= doneLimit && !canShowResult)
-        {
-            canShowResult = true;
-            resultButton?.SetActive(true);
-        }
+        OfferResultWhenDone();
         fillArmed = false;
         Filled?.Invoke();
         return true;
@@ -135,11 +131,7 @@ public sealed partial class MobilePaint
         int count = 0;
         foreach (bool m in markedPixels) if (m) count++;
         coloredPixelsCount = count;
-        if ((float)coloredPixelsCount / emptyPixelsCount * 100f >= doneLimit && !canShowResult)
-        {
-            canShowResult = true;
-            resultButton?.SetActive(true);
-        }
+        OfferResultWhenDone();
         History.Clear();
         CanvasVersion++;
         textureNeedsUpdate = true;

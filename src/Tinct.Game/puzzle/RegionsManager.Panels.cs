@@ -24,18 +24,15 @@ public sealed partial class RegionsManager
 
     private void TakeInputForPause() => _beforePause ??= InputGateState.Take(mPaintInstance);
 
-    private void GiveBackInputAfterPause()
-    {
-        if (_beforePause is { } before) before.Restore(mPaintInstance);
-        else panelAction(true);
-        _beforePause = null;
-    }
+    private void GiveBackInputAfterPause() => GiveBackInput(ref _beforePause);
 
-    private void GiveBackInputAfterHelp()
+    private void GiveBackInputAfterHelp() => GiveBackInput(ref _beforeHelp);
+
+    // A panel the scene opened itself had nothing to give back: the picture is handed over.
+    private void GiveBackInput(ref InputGateState? before)
     {
-        // A help panel the scene opened itself had nothing to give back: the picture is handed over.
-        if (_beforeHelp is { } before) before.Restore(mPaintInstance);
+        if (before is { } taken) taken.Restore(mPaintInstance);
         else panelAction(true);
-        _beforeHelp = null;
+        before = null;
     }
 }

@@ -81,8 +81,7 @@ public sealed class WorkKeeper : Component
             manager?.showToast(SaveFailedToast);
         }
         if (_leftAtSeconds < 0 && manager!.loadingPanel is { ActiveSelf: true }) _leftAtSeconds = manager.TimeNow;
-        // A long stroke counts from its first stamp, not only once the finger is lifted.
-        if (paint.CanvasVersion != _savedVersion || paint.StrokeOpen) _hasWork = true;
+        NoteWork();
         if (Time.RealTime < _nextSave) return;
         _nextSave = Time.RealTime + SaveEverySeconds;
         if (!_hasWork || !Changed()) return;
@@ -96,7 +95,7 @@ public sealed class WorkKeeper : Component
     protected override void OnDestroy()
     {
         if (paint != null) paint.Scored -= OnScored;
-        if (_active && paint != null && (paint.CanvasVersion != _savedVersion || paint.StrokeOpen)) _hasWork = true;
+        if (_active && paint != null) NoteWork();
         if (_active && _hasWork && Changed())
         {
             var work = Snapshot();
@@ -136,9 +135,20 @@ public sealed class WorkKeeper : Component
         _nextSave = Time.RealTime + SaveEverySeconds;
     }
 
+    // A long stroke counts from its first stamp, not only once the finger is lifted.
+    private bool CanvasChanged => paint!.CanvasVersion != _savedVersion || paint.StrokeOpen;
+
+    private void NoteWork()
+    {
+        if (CanvasChanged) _hasWork = true;
+    }
+
+    // The second kept: the one at which the player set off for the menu, else the countdown's.
+    private int SecondsToKeep => _leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow;
+
     private bool Changed() =>
-        paint!.CanvasVersion != _savedVersion || paint.StrokeOpen || (_leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow) != _savedSeconds ||
-        paint.paintColor != _savedColor || (_bowl?.allColors.Count ?? 0) != _savedDrops;
+        CanvasChanged || SecondsToKeep != _savedSeconds ||
+        paint!.paintColor != _savedColor || (_bowl?.allColors.Count ?? 0) != _savedDrops;
 
     /// Copies what is kept on the main thread; packing, compressing and writing happen later.
     private CanvasWork Snapshot()
@@ -149,7 +159,7 @@ public sealed class WorkKeeper : Component
             Picture = _picture,
             Width = _width,
             Height = _height,
-            SecondsLeft = _leftAtSeconds >= 0 ? _leftAtSeconds : manager!.TimeNow,
+            SecondsLeft = SecondsToKeep,
             PaintColor = p.paintColor,
             BowlColor = _bowl?.ColorPalate?.Color ?? new Color(1, 1, 1, 0),
             Drops = _bowl != null ? new List<Color>(_bowl.allColors) : new List<Color>(),
@@ -259,12 +269,8 @@ public sealed class WorkKeeper : Component
         }
         var work = CanvasWork.Decode(bytes, out var problem, paint!.texWidth, paint.texHeight);
         if (work == null) { Refuse(problem); return null; }
+        // Decode has refused a canvas of another size already.
         if (work.Picture != _picture) { Refuse($"it is the work of picture {work.Picture}"); return null; }
-        if (work.Width != paint!.texWidth || work.Height != paint.texHeight)
-        {
-            Refuse($"its canvas is {work.Width} x {work.Height}, the picture's is {paint.texWidth} x {paint.texHeight}");
-            return null;
-        }
         return work;
     }
 
