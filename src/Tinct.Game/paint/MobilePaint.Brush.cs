@@ -53,6 +53,20 @@ public sealed partial class MobilePaint
         return true;
     }
 
+    /// One brush stamp at the stroke's end, with the brush's sound.
+    private void Stamp()
+    {
+        DrawCircle((int)pixelUV.X, (int)pixelUV.Y);
+        Brushed();
+    }
+
+    /// Paint was laid this frame: the texture takes it and the brush's loop keeps playing.
+    private void Brushed()
+    {
+        textureNeedsUpdate = _brushUpdate = true;
+        SoundManager.instance?.Brushing();
+    }
+
     /// The per-frame input step.
     public void MousePaint()
     {
@@ -94,12 +108,7 @@ public sealed partial class MobilePaint
         if (input.PointerHeld)
         {
             if (!StepStrokeTo(clickPos)) return;
-            if (RingFill <= 0f)
-            {
-                DrawCircle((int)pixelUV.X, (int)pixelUV.Y);
-                textureNeedsUpdate = _brushUpdate = true;
-                SoundManager.instance?.Brushing();
-            }
+            if (RingFill <= 0f) Stamp();
         }
         if (input.PointerPressed)
         {
@@ -111,8 +120,7 @@ public sealed partial class MobilePaint
         {
             DrawLine(pixelUVOld, pixelUV);
             pixelUVOld = pixelUV;
-            textureNeedsUpdate = _brushUpdate = true;
-            SoundManager.instance?.Brushing();
+            Brushed();
         }
     }
 

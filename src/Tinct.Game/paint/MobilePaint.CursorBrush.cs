@@ -36,12 +36,6 @@ public sealed partial class MobilePaint
         Stamp();
     }
 
-    private void Stamp()
-    {
-        DrawCircle((int)pixelUV.X, (int)pixelUV.Y);
-        textureNeedsUpdate = _brushUpdate = true;
-    }
-
     /// Asks for the brush circle as the cursor while a cursor is over the bare canvas.
     private void ShowBrushCursor()
     {

@@ -29,6 +29,8 @@ public class ActionSoundTests
     [InlineData("match", false)]
     [InlineData("paint", true)]
     [InlineData("paint", false)]
+    [InlineData("mouse paint", true)]
+    [InlineData("mouse paint", false)]
     [InlineData("tick", true)]
     [InlineData("tick", false)]
     [InlineData("star", true)]
@@ -41,7 +43,7 @@ public class ActionSoundTests
     {
         var recorder = new SoundRecorder();
         using var hands = PainterHands.Start(1, recorder, Switches(soundOn));
-        var clip = "Sounds/" + sound;
+        var clip = "Sounds/" + (sound == "mouse paint" ? "paint" : sound);
         int expected;
         switch (sound)
         {
@@ -65,6 +67,16 @@ public class ActionSoundTests
                 hands.Game.Step(SoundManager.BrushHoldFrames + 1);
                 Assert.False(SoundManager.instance.BrushVoice.IsPlaying);
                 expected = 1;   // one loop for the whole stroke, not one per stamp
+                break;
+            case "mouse paint":
+                hands.Game.Device = Engine.Input.PointerDevice.Mouse;
+                hands.Game.Press(CanvasCentre);   // a mouse paints from the press on, no ring
+                for (int i = 0; i < 30; i++) hands.Game.MoveTo(CanvasCentre + new Vector2(i * 8, i * 4));
+                Assert.Equal(soundOn, SoundManager.instance!.BrushVoice!.IsPlaying);
+                hands.Game.Release();
+                hands.Game.Step(SoundManager.BrushHoldFrames + 1);
+                Assert.False(SoundManager.instance.BrushVoice.IsPlaying);
+                expected = 1;
                 break;
             case "tick":
                 // The countdown steps at once and then each second: 11 left after 78.5 s.
