@@ -35,10 +35,11 @@ public sealed class KeyboardState
         return false;
     }
 
-    public void Set(IEnumerable<KeyPress> pressed)
+    public void Set(IReadOnlyList<KeyPress> pressed)
     {
         _pressed.Clear();
-        foreach (var p in pressed) if (p.Key != Key.None) _pressed.Add(p);
+        // Indexed: a foreach over the interface would box an enumerator every frame.
+        for (int i = 0; i < pressed.Count; i++) if (pressed[i].Key != Key.None) _pressed.Add(pressed[i]);
     }
 
     public void Set(params Key[] pressed)

@@ -126,15 +126,18 @@ public sealed class Scene
 
     private SceneObject? FindObjectHere(string name)
     {
-        if (name.Contains('/'))
+        // No lambdas or substrings: callers look objects up every frame.
+        var slash = name.IndexOf('/');
+        if (slash >= 0)
         {
-            var slash = name.IndexOf('/');
-            var root = _roots.FirstOrDefault(r => r.Name == name[..slash] && !r.IsDestroyed);
-            return root?.Find(name[(slash + 1)..]);
+            var rootName = name.AsSpan(0, slash);
+            for (int i = 0; i < _roots.Count; i++)
+                if (!_roots[i].IsDestroyed && rootName.SequenceEqual(_roots[i].Name))
+                    return _roots[i].Find(name.AsSpan(slash + 1));
+            return null;
         }
-        foreach (var root in _roots)
-            foreach (var o in root.SelfAndDescendants())
-                if (o.Name == name && !o.IsDestroyed) return o;
+        for (int i = 0; i < _roots.Count; i++)
+            if (_roots[i].FindInTree(name) is { } found) return found;
         return null;
     }
 

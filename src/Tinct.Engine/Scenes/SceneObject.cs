@@ -124,18 +124,34 @@ public sealed class SceneObject
     }
 
     /// Finds a descendant by a slash-separated path of names ("Panel/Title").
-    public SceneObject? Find(string path)
+    public SceneObject? Find(string path) => Find(path.AsSpan());
+
+    /// The same walk over a path's characters, without splitting it.
+    public SceneObject? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        while (true)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             SceneObject? next = null;
-            foreach (var child in current._children)
-                if (child.Name == part) { next = child; break; }
+            for (int i = 0; i < current._children.Count; i++)
+                if (part.SequenceEqual(current._children[i].Name)) { next = current._children[i]; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            path = path[(slash + 1)..];
         }
-        return current;
+    }
+
+    /// The first of this object and its descendants (parents before children) with this name and
+    /// not destroyed. Walks the tree without allocating, so a per-frame lookup costs no garbage.
+    public SceneObject? FindInTree(string name)
+    {
+        if (Name == name && !IsDestroyed) return this;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].FindInTree(name) is { } found) return found;
+        return null;
     }
 
     /// Depth-first walk of this object and its descendants, parents before children.

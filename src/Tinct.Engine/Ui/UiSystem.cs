@@ -78,10 +78,14 @@ public sealed class UiSystem
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj.Get<UiScrollView>() != null && obj.Rect != null && !obj.Rect.Contains(p)) return;
-        foreach (var c in obj.Components)
-            if (c is UiGraphic { RaycastTarget: true } g && g.IsActiveAndEnabled && obj.Rect != null && obj.Rect.Contains(p))
+        // Indexed: this runs for every object under a cursor every frame, and a foreach over the
+        // read-only lists would box an enumerator each time.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { RaycastTarget: true } g && g.IsActiveAndEnabled && obj.Rect != null && obj.Rect.Contains(p))
                 hits.Add(g);
-        foreach (var child in obj.Children) Collect(child, p, hits);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], p, hits);
     }
 
     /// Clicks a button as the player would: it becomes the selected object, then its handlers run.

@@ -25,6 +25,10 @@ public sealed class WorkKeeper : Component
     private byte[] _canvas = Array.Empty<byte>();
     private bool[] _marked = Array.Empty<bool>();
     private int _width, _height;
+    // The copies the last save was written from, used again by the next: a save copies over a
+    // megabyte, and fresh arrays every few seconds would keep the large-object heap collecting.
+    private byte[]? _keptCanvas;
+    private bool[]? _keptMarked;
     private string _path = "";
     private int _picture;
     private bool _active;       // false without a picture, after the result, after a start over
@@ -87,8 +91,14 @@ public sealed class WorkKeeper : Component
         if (!_hasWork || !Changed()) return;
         // A write still under way (a slow disk) is not queued behind: the next period takes over.
         if (!_files.IsCompleted) return;
+        SaveNow(logged: true);
+    }
+
+    // Apart from Update: the closure it queues would otherwise be allocated on every frame.
+    private void SaveNow(bool logged)
+    {
         var work = Snapshot();
-        Log.Info($"picture {_picture}: work kept at frame {Time.FrameCount} ({work.SecondsLeft} s left)");
+        if (logged) Log.Info($"picture {_picture}: work kept at frame {Time.FrameCount} ({work.SecondsLeft} s left)");
         Queue(() => Write(work));
     }
 
@@ -96,11 +106,7 @@ public sealed class WorkKeeper : Component
     {
         if (paint != null) paint.Scored -= OnScored;
         if (_active && paint != null) NoteWork();
-        if (_active && _hasWork && Changed())
-        {
-            var work = Snapshot();
-            Queue(() => Write(work));
-        }
+        if (_active && _hasWork && Changed()) SaveNow(logged: false);
         // The menu looks for the file next: it must be complete (or gone) before the scene is.
         WaitForFiles();
     }
@@ -154,6 +160,13 @@ public sealed class WorkKeeper : Component
     private CanvasWork Snapshot()
     {
         var p = paint!;
+        // The chain writes one save at a time: once it is idle, the last save's copies are free.
+        bool idle = _files.IsCompleted;
+        var canvas = idle && _keptCanvas is { } c && c.Length == _canvas.Length ? c : new byte[_canvas.Length];
+        var marked = idle && _keptMarked is { } m && m.Length == _marked.Length ? m : new bool[_marked.Length];
+        _canvas.CopyTo(canvas, 0);
+        _marked.CopyTo(marked, 0);
+        if (idle) (_keptCanvas, _keptMarked) = (canvas, marked);
         var work = new CanvasWork
         {
             Picture = _picture,
@@ -163,8 +176,8 @@ public sealed class WorkKeeper : Component
             PaintColor = p.paintColor,
             BowlColor = _bowl?.ColorPalate?.Color ?? new Color(1, 1, 1, 0),
             Drops = _bowl != null ? new List<Color>(_bowl.allColors) : new List<Color>(),
-            Canvas = (byte[])_canvas.Clone(),
-            Marked = (bool[])_marked.Clone(),
+            Canvas = canvas,
+            Marked = marked,
         };
         _savedVersion = p.CanvasVersion;
         _savedSeconds = work.SecondsLeft;
