@@ -45,7 +45,6 @@ internal sealed class FrameChecker
         var (near, nearBox) = offScreen?.Length == _inPart.Length ? Compare(offScreen, _inPart, w, OffScreenTolerance) : (0, Rectangle.Empty);
         bool bad = same > 0 || near > OffScreenShare * w * h;
         if (!bad) return;
-        if (Differed == 0) { File.WriteAllBytes("/tmp/pf-inpart.rgba", _inPart); File.WriteAllBytes("/tmp/pf-off.rgba", offScreen!); }
         if (++Differed <= LoggedFrames)
             log.Warning($"host: a frame drawn in part ({outcome}) differs from it drawn whole in {same} pixel(s) within {sameBox}, " +
                         $"from it drawn off screen in {near} pixel(s) within {nearBox}");

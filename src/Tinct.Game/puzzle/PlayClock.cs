@@ -39,7 +39,7 @@ public sealed class PlayClock : Component
     {
         var m = manager!;
         if (m.tutorialPanel is { ActiveInHierarchy: true }) return "help panel";
-        if (Scene.FindObject(SharePanelSheet.PanelName) is { ActiveInHierarchy: true }) return "share panel";
+        if (GamePlatform.ShareSheet is SharePanelSheet { Panel: { IsDestroyed: false, ActiveInHierarchy: true } }) return "share panel";
         if (m.watchVideo is { ActiveInHierarchy: true }) return "hint offer";
         if (m.MagicDropperOfferPanel is { ActiveInHierarchy: true }) return "magic dropper offer";
         if (m.RatePanel is { ActiveInHierarchy: true }) return "rate panel";
