@@ -53,9 +53,13 @@ public sealed class ThumbnailsNearView : Component
         for (int i = first; i <= last; i++)
         {
             var tile = content.GetChild(i);
-            if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { IsDecoded: false } thumbnail) continue;
+            if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { } thumbnail) continue;
+            // One decoded anyway (drawn, or by a worker that came to it late) is kept track of
+            // too, so that it is forgotten again once far behind.
+            bool added = _asked.TryAdd(thumbnail, i);
+            if (thumbnail.IsDecoded) continue;
             bool shown = i >= firstShown && i <= lastShown;
-            if (!_asked.TryAdd(thumbnail, i) && !shown) continue;
+            if (!added && !shown) continue;
             if (shown) thumbnail.Decode();
             else _due.Add(thumbnail);
         }
