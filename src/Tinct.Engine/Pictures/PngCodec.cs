@@ -24,8 +24,12 @@ public static class PngCodec
     {
         error = null;
         if (length == 0) { error = "the file is empty"; return null; }
+        // A plain PNG's size is in its first chunk; the general decoder's probe for it tries other
+        // formats' headers too, and makes a few hundred kilobytes of tables doing so.
+        bool tried = TryReadSize(data.AsSpan(0, length), out int width, out int height) && width <= maxSide && height <= maxSide;
+        if (tried && PngFastDecoder.TryDecode(data, length, into, name) is { } plain) return plain;
         if (!FitsSize(data, length, maxSide, out error)) return null;
-        if (PngFastDecoder.TryDecode(data, length, into, name) is { } common) return common;
+        if (!tried && PngFastDecoder.TryDecode(data, length, into, name) is { } common) return common;
         try
         {
             ImageResult image;

@@ -48,6 +48,8 @@ public sealed class ThumbnailsNearView : Component
         _lastOffset = offset;
         _lastCount = count;
 
+        // Those far behind first: their arrays are the ones the decodes below fill.
+        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
         var (first, last) = NearTiles(grid, offset, view.Size.Y, count, Reach);
         var (firstShown, lastShown) = NearTiles(grid, offset, view.Size.Y, count, 0);
         for (int i = first; i <= last; i++)
@@ -63,7 +65,6 @@ public sealed class ThumbnailsNearView : Component
             if (shown) thumbnail.Decode();
             else _due.Add(thumbnail);
         }
-        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
         if (_due.Count == 0) return;
         ContentStore.DecodeAhead(_due.ToArray());
         _due.Clear();
