@@ -27,6 +27,7 @@ switch (mode)
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
     case "child-host-frames-whole": return Children.HostFrames(Arg(1, 10_000), wholeFrames: true);
+    case "child-host-frames-drawn-whole": return Children.HostFrames(Arg(1, 10_000), drawWhole: true);
     case "child-host-allocations": return Children.HostFrames(Arg(1, 3000), sampleTypes: true);
     case "open-loop": return OpenLoop.Run(Arg(1, 50));
     case "decode-times": return DecodeTimes.Run(args[1..]);
@@ -56,6 +57,7 @@ internal static class Parent
             loops.Add(("Baseline host, --whole-frames", Baseline, "child-host-frames-whole"));
             loops.Add(("Baseline host, frames drawn in part", Baseline, "child-host-frames"));
         }
+        loops.Add(("Tinct host, --draw-whole (every frame drawn and presented whole)", null, "child-host-frames-drawn-whole"));
         loops.Add(("Tinct host, --whole-frames (every frame presented whole)", null, "child-host-frames-whole"));
         loops.Add(("Tinct host, frames shown in part where the driver can", null, "child-host-frames"));
         var results = loops.Select(_ => new List<FrameResult>()).ToList();
