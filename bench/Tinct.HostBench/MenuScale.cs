@@ -20,7 +20,7 @@ internal static class MenuScale
 
     public sealed record Result(double ReadyMs, long PeakAtReadyKb, long PeakAtEndKb, int Pictures, double ScrollMedianMs,
                                 double ScrollP99Ms, double ScrollMaxMs, int FramesOver60Hz, int ScrollFrames, int BottomAtFrame,
-                                long ScrollAllocatedKb, string ScrollCollections);
+                                long ScrollAllocatedKb, string ScrollCollections, long ScrollAllocatedAllThreadsKb);
 
     /// The real host: ready (every thumbnail slot filled, first drawn frame), then strokes up the
     /// grid until well past its end; every frame of the strokes is timed.
@@ -33,6 +33,19 @@ internal static class MenuScale
         using var host = Children.NewHost(folder, out _, "--scene", "Main", "--replay", replay, "--frames", (Frames + 10).ToString());
         var probe = new FrameProbe(host, Frames, ScrollFrom);
         var watch = new Watch(host);
+        // Every thread's bytes over the same frames (the thumbnails decode on workers), and with
+        // TINCT_MENU_ALLOCATIONS=1 what they were, by type.
+        using var types = Environment.GetEnvironmentVariable("TINCT_MENU_ALLOCATIONS") == "1" ? new AllocationTypes() : null;
+        long allThreadsAtStart = 0, allThreadsAtEnd = 0;
+        probe.AfterFrame = frame =>
+        {
+            if (frame == ScrollFrom + 1)
+            {
+                allThreadsAtStart = GC.GetTotalAllocatedBytes(precise: false);
+                if (types != null) types.Recording = true;
+            }
+            if (frame == Frames) allThreadsAtEnd = GC.GetTotalAllocatedBytes(precise: false);
+        };
         host.Components.Add(probe);
         host.Components.Add(watch);
         try { host.Run(); }
@@ -42,7 +55,8 @@ internal static class MenuScale
         Children.Report(new Result(watch.ReadyMs, watch.PeakAtReady, PeakKb(), watch.Pictures,
             Stats.MedianOfSorted(sorted), sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.99)], sorted.Length == 0 ? 0 : sorted[^1],
             times.Count(t => t > 1000.0 / 60), times.Length, watch.BottomAt, (probe.AllocatedAtEnd - probe.AllocatedAtStart) / 1024,
-            string.Join(" / ", probe.CollectionsAtEnd.Select((c, g) => c - probe.CollectionsAtStart[g]))));
+            string.Join(" / ", probe.CollectionsAtEnd.Select((c, g) => c - probe.CollectionsAtStart[g])), (allThreadsAtEnd - allThreadsAtStart) / 1024));
+        types?.Print();
         return 0;
     }
 

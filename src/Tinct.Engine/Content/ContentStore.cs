@@ -14,6 +14,8 @@ public sealed class ContentStore
     private readonly List<FileRequest> _requests = new();
     private readonly Dictionary<string, PicturePreload> _preloads = new();
     private readonly Dictionary<string, HeaderPreload> _headers = new();
+    // The pixels of deferred pictures that were forgotten, for the next ones decoded to fill.
+    private readonly PixelPool _pixelPool = new();
 
     public ContentStore(string root, Log log, MainThreadQueue mainThread)
     {
@@ -80,14 +82,12 @@ public sealed class ContentStore
         if (!PngCodec.TryReadSize(head, out int width, out int height) || width > PngCodec.MaxPictureSide || height > PngCodec.MaxPictureSide)
             return LoadPicture(path);
         var log = _log;
-        var picture = Picture.Deferred(width, height, () =>
+        var picture = Picture.Deferred(width, height, into =>
         {
-            var (decoded, warning) = ReadPicture(full, path);
-            if (decoded != null && (decoded.Width != width || decoded.Height != height))
-                warning = $"resource \"{path}\" changed size from {width} x {height} to {decoded.Width} x {decoded.Height} since the menu read it";
+            var (pixels, warning) = ReadPixels(full, path, width, height, into);
             if (warning != null) log.Warning(warning + "; it shows blank");
-            return warning == null ? decoded?.Pixels : null;
-        }, path);
+            return pixels;
+        }, _pixelPool, path);
         _cache[key] = picture;
         return picture;
     }
@@ -110,15 +110,18 @@ public sealed class ContentStore
     }
 
     /// Decodes deferred pictures on a worker thread, in order, ahead of their use; one already
-    /// decoded (or being decoded) is skipped.
+    /// decoded (or being decoded) is skipped, and so is one forgotten since it was queued (the grid
+    /// scrolled past it before the worker came to it).
     public static void DecodeAhead(IReadOnlyList<Picture> pictures)
     {
         if (pictures.Count == 0) return;
+        var queued = new (Picture Picture, int Forgets)[pictures.Count];
+        for (int i = 0; i < queued.Length; i++) queued[i] = (pictures[i], pictures[i].Forgets);
         ThreadPool.UnsafeQueueUserWorkItem(list =>
         {
-            foreach (var picture in list)
-                if (!picture.IsDecoded && !picture.IsReleased) picture.Decode();
-        }, pictures, preferLocal: false);
+            foreach (var (picture, forgets) in list)
+                if (!picture.IsDecoded && !picture.IsReleased && picture.Forgets == forgets) picture.Decode();
+        }, queued, preferLocal: false);
     }
 
     private Picture? TakePreloaded(string path, PicturePreload preload)
@@ -164,6 +167,24 @@ public sealed class ContentStore
         return picture == null ? (null, NotAPictureWarning(path, error)) : (picture, null);
     }
 
+    /// A deferred picture's pixels, read through a lent buffer and decoded into `into` when it
+    /// has their size; null and the warning when the file is gone, broken or no longer that size.
+    private static (byte[]? Pixels, string? Warning) ReadPixels(string full, string path, int width, int height, byte[]? into)
+    {
+        LentFile file;
+        try { file = LentFile.Read(full, FileCaps.Picture); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return (null, NotFoundWarning(path, full)); }
+        catch (Exception e) { return (null, $"resource \"{path}\" cannot be read: {e.Message}"); }
+        using (file)
+        {
+            var decoded = PngCodec.TryDecode(file.Buffer, file.Length, into, path, out var error);
+            if (decoded == null) return (null, NotAPictureWarning(path, error));
+            if (decoded.Width != width || decoded.Height != height)
+                return (null, $"resource \"{path}\" changed size from {width} x {height} to {decoded.Width} x {decoded.Height} since the menu read it");
+            return (decoded.Pixels, null);
+        }
+    }
+
     private static string NotFoundWarning(string path, string full) => $"resource \"{path}\" not found ({full})";
     private static string NotAPictureWarning(string path, string? error) => $"resource \"{path}\" is not a readable picture: {error}";
 
@@ -198,6 +219,7 @@ public sealed class ContentStore
         _preloads.Clear();
         foreach (var read in _headers.Values) read.Abandon();
         _headers.Clear();
+        _pixelPool.Clear();
     }
 
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next

@@ -19,14 +19,15 @@ public sealed class Picture
         MarkAllChanged();
     }
 
-    private Picture(Func<byte[]?> decode, int width, int height, string name)
+    private Picture(Func<byte[]?, byte[]?> decode, PixelPool? pool, int width, int height, string name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture size {width} x {height}");
         Width = width;
         Height = height;
         _source = decode;
+        _pool = pool;
         Name = name;
-        MarkAllChanged();
+        MarkWholeChanged();
     }
 
     /// A picture of a known size whose pixels are made by decode on first use (of Pixels or
@@ -35,34 +36,66 @@ public sealed class Picture
     /// first to finish wins (a worker preempted on a loaded machine must not stall a frame). A
     /// decode that fails (null or the wrong length) leaves the picture see-through: it has to say
     /// why itself. A menu of a thousand thumbnails holds them all this way, and decodes those near the view.
-    public static Picture Deferred(int width, int height, Func<byte[]?> decode, string name = "") => new(decode, width, height, name);
+    public static Picture Deferred(int width, int height, Func<byte[]?> decode, string name = "") =>
+        new(_ => decode(), null, width, height, name);
+
+    /// As Deferred, with pixel arrays lent by pool: decode is handed an array of the picture's
+    /// size to fill (all of it: it holds another picture's old pixels), or null when the pool has
+    /// none, and returns the array it filled (the one it was handed or a new one), or null when it
+    /// failed. The pixels this picture forgets, and those of a decode that lost the race to
+    /// another, go back to the pool. decode must keep no reference to any array it was handed or returned.
+    public static Picture Deferred(int width, int height, Func<byte[]?, byte[]?> decodeInto, PixelPool pool, string name = "") =>
+        new(decodeInto, pool, width, height, name);
 
     private byte[]? _pixels;
-    private readonly Func<byte[]?>? _source;
+    private readonly Func<byte[]?, byte[]?>? _source;
+    private readonly PixelPool? _pool;
+    // Set once anyone changes the pixels: they are no longer what decode makes, so they stay.
+    private volatile bool _changedByOwner;
+    private int _forgets;
 
     /// False while a deferred picture's pixels have not been made yet.
     public bool IsDecoded => Volatile.Read(ref _pixels) != null;
+
+    /// How many times the pixels were forgotten; a decode queued ahead skips a picture forgotten since.
+    internal int Forgets => Volatile.Read(ref _forgets);
 
     /// Makes a deferred picture's pixels now (a worker thread may call it ahead of use).
     public void Decode() => _ = Pixels;
 
     /// Drops a deferred picture's pixels (they are made again when next used) and tells the host
-    /// to drop its GPU copy; false for a picture that is not deferred, which keeps them. The menu
-    /// forgets the thumbnails it scrolled far past.
+    /// to drop its GPU copy; false for a picture that is not deferred, or whose pixels were changed
+    /// since they were made (they are kept: they are no longer the file's). The menu forgets the
+    /// thumbnails it scrolled far past. Call it on the thread that reads and draws the picture:
+    /// with a pool, the array goes back to it for another picture to fill.
     public bool Forget()
     {
-        if (_source == null) return false;
-        if (Interlocked.Exchange(ref _pixels, null) != null) MarkAllChanged();
+        if (_source == null || _changedByOwner) return false;
+        Interlocked.Increment(ref _forgets);
+        var dropped = Interlocked.Exchange(ref _pixels, null);
+        if (dropped != null)
+        {
+            MarkWholeChanged();
+            _pool?.Return(dropped);
+        }
         return true;
     }
 
     private byte[] DecodeNow()
     {
+        int length = Width * Height * 4;
+        var lent = _pool?.Rent(length);
         byte[]? made = null;
-        try { made = _source?.Invoke(); }
+        try { made = _source?.Invoke(lent); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
-        if (made == null || made.Length != Width * Height * 4) made = new byte[Width * Height * 4];
-        return Interlocked.CompareExchange(ref _pixels, made, null) ?? made;
+        if (lent != null && !ReferenceEquals(made, lent)) _pool!.Return(lent);
+        // A failed decode shows see-through: a fresh array, never a lent one with old pixels.
+        if (made == null || made.Length != length) made = new byte[length];
+        var won = Interlocked.CompareExchange(ref _pixels, made, null);
+        if (won == null) return made;
+        // Another thread's decode was first; this one's array was never seen by anyone.
+        _pool?.Return(made);
+        return won;
     }
 
     public int Width { get; }
@@ -97,7 +130,8 @@ public sealed class Picture
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         int i = (y * Width + x) * 4;
-        Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+        var pixels = Pixels;
+        pixels[i] = c.r; pixels[i + 1] = c.g; pixels[i + 2] = c.b; pixels[i + 3] = c.a;
         MarkRowsChanged(y, y);
     }
 
@@ -125,6 +159,14 @@ public sealed class Picture
     /// Marks the pixels left..right, first..last (inclusive, clamped) for the next upload. Uploads
     /// go by whole rows; the columns tell a host which part of the picture to draw again.
     public void MarkChanged(int left, int first, int right, int last)
+    {
+        if (_source != null) _changedByOwner = true;
+        Mark(left, first, right, last);
+    }
+
+    private void MarkWholeChanged() => Mark(0, 0, Width - 1, Height - 1);
+
+    private void Mark(int left, int first, int right, int last)
     {
         first = Math.Max(0, first);
         last = Math.Min(Height - 1, last);

@@ -14,21 +14,32 @@ public static class PngCodec
 
     /// Decodes a PNG (or any format the decoder knows) into a picture; null with a reason when it
     /// cannot. The header is read first: a picture wider or taller than maxSide is refused unread.
-    public static Picture? TryDecode(byte[] data, string name, out string? error, int maxSide = MaxPictureSide)
+    public static Picture? TryDecode(byte[] data, string name, out string? error, int maxSide = MaxPictureSide) =>
+        TryDecode(data, data.Length, null, name, out error, maxSide);
+
+    /// As TryDecode, from the first length bytes of data (a lent buffer may be longer than its
+    /// file), the pixels written into `into` when it has the picture's size (every byte of it
+    /// then); otherwise into a new array.
+    internal static Picture? TryDecode(byte[] data, int length, byte[]? into, string name, out string? error, int maxSide = MaxPictureSide)
     {
         error = null;
-        if (data.Length == 0) { error = "the file is empty"; return null; }
-        if (!FitsSize(data, maxSide, out error)) return null;
-        if (PngFastDecoder.TryDecode(data, name) is { } common) return common;
+        if (length == 0) { error = "the file is empty"; return null; }
+        // A plain PNG's size is in its first chunk; the general decoder's probe for it tries other
+        // formats' headers too, and makes a few hundred kilobytes of tables doing so.
+        bool tried = TryReadSize(data.AsSpan(0, length), out int width, out int height) && width <= maxSide && height <= maxSide;
+        if (tried && PngFastDecoder.TryDecode(data, length, into, name) is { } plain) return plain;
+        if (!FitsSize(data, length, maxSide, out error)) return null;
+        if (!tried && PngFastDecoder.TryDecode(data, length, into, name) is { } common) return common;
         try
         {
             ImageResult image;
             // The general decoder keeps its last failure's reason in a static field: pictures
             // decoded on several threads at once (the menu's thumbnails) take turns here, so that
             // each failure reports its own reason.
-            lock (GeneralDecoderGate) image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var file = length == data.Length ? data : data[..length];
+            lock (GeneralDecoderGate) image = ImageResult.FromMemory(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             if (image.Width <= 0 || image.Height <= 0) { error = "the image has no pixels"; return null; }
-            var pixels = FlipRows(image.Data, image.Width, image.Height);
+            var pixels = FlipRows(image.Data, image.Width, image.Height, into);
             return new Picture(image.Width, image.Height, pixels, name);
         }
         catch (Exception e)
@@ -52,13 +63,13 @@ public static class PngCodec
         return width > 0 && height > 0;
     }
 
-    private static bool FitsSize(byte[] data, int maxSide, out string? error)
+    private static bool FitsSize(byte[] data, int length, int maxSide, out string? error)
     {
         error = null;
         ImageInfo? info;
         try
         {
-            using var stream = new MemoryStream(data, writable: false);
+            using var stream = new MemoryStream(data, 0, length, writable: false);
             info = ImageInfo.FromStream(stream);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException)
@@ -91,9 +102,9 @@ public static class PngCodec
         return stream.ToArray();
     }
 
-    private static byte[] FlipRows(byte[] source, int width, int height)
+    private static byte[] FlipRows(byte[] source, int width, int height, byte[]? into = null)
     {
-        var result = new byte[width * height * 4];
+        var result = into?.Length == width * height * 4 ? into : new byte[width * height * 4];
         int stride = width * 4;
         for (int y = 0; y < height; y++)
             Buffer.BlockCopy(source, y * stride, result, (height - 1 - y) * stride, stride);

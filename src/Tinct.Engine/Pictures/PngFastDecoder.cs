@@ -16,18 +16,22 @@ internal static class PngFastDecoder
 {
     private static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
 
-    public static Picture? TryDecode(byte[] data, string name)
+    public static Picture? TryDecode(byte[] data, string name) => TryDecode(data, data.Length, null, name);
+
+    /// From the first length bytes of data; the pixels go into `into` when it has the picture's size.
+    public static Picture? TryDecode(byte[] data, int length, byte[]? into, string name)
     {
-        try { return Decode(data, name); }
+        if ((uint)length > (uint)data.Length) return null;
+        try { return Decode(data, length, into, name); }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or OverflowException or IndexOutOfRangeException)
         {
             return null;
         }
     }
 
-    private static Picture? Decode(byte[] data, string name)
+    private static Picture? Decode(byte[] data, int dataLength, byte[]? into, string name)
     {
-        if (data.Length < 8 + 25 || !data.AsSpan(0, 8).SequenceEqual(Signature)) return null;
+        if (dataLength < 8 + 25 || !data.AsSpan(0, 8).SequenceEqual(Signature)) return null;
         int width = 0, height = 0, colorType = -1, paletteLength = 0;
         byte[]? palette = null, paletteAlpha = null;
         // The compressed data: one IDAT chunk is read in place, several are joined.
@@ -35,10 +39,10 @@ internal static class PngFastDecoder
         MemoryStream? joined = null;
         int pos = 8;
         bool ended = false;
-        while (pos + 12 <= data.Length)
+        while (pos + 12 <= dataLength)
         {
             int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
-            if (length < 0 || pos + 12L + length > data.Length) return null;
+            if (length < 0 || pos + 12L + length > dataLength) return null;
             var type = data.AsSpan(pos + 4, 4);
             var body = data.AsSpan(pos + 8, length);
             if (type.SequenceEqual("IHDR"u8))
@@ -100,28 +104,38 @@ internal static class PngFastDecoder
                     read += n;
                 }
             }
-            return Unfiltered(raw, width, height, channels, colorType, palette, paletteLength, paletteAlpha, name);
+            return Unfiltered(raw, width, height, channels, colorType, palette, paletteLength, paletteAlpha, into, name);
         }
         finally { ArrayPool<byte>.Shared.Return(raw); }
     }
 
     private static Picture? Unfiltered(byte[] raw, int width, int height, int channels, int colorType,
-                                       byte[]? palette, int paletteLength, byte[]? paletteAlpha, string name)
+                                       byte[]? palette, int paletteLength, byte[]? paletteAlpha, byte[]? into, string name)
     {
         int stride = width * channels;
 
-        // Every byte is written below, so the array need not be cleared first.
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-        var previous = new byte[stride];
-        var current = new byte[stride];
-        for (int y = 0; y < height; y++)
+        // Every byte is written below, so neither a new array nor a lent one needs clearing first.
+        var pixels = into?.Length == width * height * 4 ? into : GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var previous = ArrayPool<byte>.Shared.Rent(stride);
+        var current = ArrayPool<byte>.Shared.Rent(stride);
+        try
         {
-            int rowStart = y * (stride + 1);
-            if (!Unfilter(raw[rowStart], raw.AsSpan(rowStart + 1, stride), previous, current, channels)) return null;
-            // PNG rows run top first; a picture's run bottom first.
-            var target = pixels.AsSpan((height - 1 - y) * width * 4, width * 4);
-            if (!Expand(current, target, colorType, palette, paletteLength, paletteAlpha)) return null;
-            (previous, current) = (current, previous);
+            // The row above the first is all zeros.
+            previous.AsSpan(0, stride).Clear();
+            for (int y = 0; y < height; y++)
+            {
+                int rowStart = y * (stride + 1);
+                if (!Unfilter(raw[rowStart], raw.AsSpan(rowStart + 1, stride), previous, current, channels)) return null;
+                // PNG rows run top first; a picture's run bottom first.
+                var target = pixels.AsSpan((height - 1 - y) * width * 4, width * 4);
+                if (!Expand(current, target, colorType, palette, paletteLength, paletteAlpha)) return null;
+                (previous, current) = (current, previous);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(previous);
+            ArrayPool<byte>.Shared.Return(current);
         }
         return new Picture(width, height, pixels, name);
     }

@@ -48,18 +48,23 @@ public sealed class ThumbnailsNearView : Component
         _lastOffset = offset;
         _lastCount = count;
 
+        // Those far behind first: their arrays are the ones the decodes below fill.
+        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
         var (first, last) = NearTiles(grid, offset, view.Size.Y, count, Reach);
         var (firstShown, lastShown) = NearTiles(grid, offset, view.Size.Y, count, 0);
         for (int i = first; i <= last; i++)
         {
             var tile = content.GetChild(i);
-            if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { IsDecoded: false } thumbnail) continue;
+            if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { } thumbnail) continue;
+            // One decoded anyway (drawn, or by a worker that came to it late) is kept track of
+            // too, so that it is forgotten again once far behind.
+            bool added = _asked.TryAdd(thumbnail, i);
+            if (thumbnail.IsDecoded) continue;
             bool shown = i >= firstShown && i <= lastShown;
-            if (!_asked.TryAdd(thumbnail, i) && !shown) continue;
+            if (!added && !shown) continue;
             if (shown) thumbnail.Decode();
             else _due.Add(thumbnail);
         }
-        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
         if (_due.Count == 0) return;
         ContentStore.DecodeAhead(_due.ToArray());
         _due.Clear();

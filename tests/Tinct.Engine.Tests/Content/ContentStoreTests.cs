@@ -201,6 +201,56 @@ public class ContentStoreTests
     }
 
     [Fact]
+    public void A_forgotten_thumbnail_s_array_takes_the_next_one_s_pixels_and_each_comes_back_right()
+    {
+        using var t = new TestRuntime();
+        var content = t.Runtime.Content;
+        for (byte n = 1; n <= 3; n++) ContentFile(t, $"Mixer/Small/{n}.png", Png((byte)(n * 10)));
+        var pictures = Enumerable.Range(1, 3).Select(n => content.LoadPictureDeferred("Mixer/Small/" + n)!).ToArray();
+        var array = pictures[0].Pixels;
+        Assert.True(pictures[0].Forget());
+        Assert.Same(array, pictures[1].Pixels);
+        Assert.Equal(new Color32(20, 0, 0, 255), pictures[1].GetPixel32(1, 1));
+        Assert.True(pictures[1].Forget());
+        ContentStore.DecodeAhead(pictures);
+        Assert.True(SpinWait.SpinUntil(() => pictures.All(p => p.IsDecoded), TimeSpan.FromSeconds(10)));
+        for (int i = 0; i < 3; i++) Assert.Equal(new Color32((byte)(10 * (i + 1)), 0, 0, 255), pictures[i].GetPixel32(0, 0));
+        Assert.Contains(pictures, p => ReferenceEquals(p.Pixels, array));
+
+        // Gone to the painting scene: nothing is kept for thumbnails any more.
+        pictures[2].Forget();
+        content.UnloadUnused();
+        Assert.NotSame(array, content.LoadPictureDeferred("Mixer/Small/3")!.Pixels);
+    }
+
+    [Fact]
+    public void A_decode_queued_ahead_skips_a_picture_forgotten_before_the_worker_came_to_it()
+    {
+        using var t = new TestRuntime();
+        var content = t.Runtime.Content;
+        ContentFile(t, "Mixer/Small/1.png", Png(10));
+        ContentFile(t, "Mixer/Small/2.png", Png(20));
+        var far = content.LoadPictureDeferred("Mixer/Small/1")!;
+        var near = content.LoadPictureDeferred("Mixer/Small/2")!;
+        using var hold = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        // The worker is busy with the first in its list until the grid has moved on.
+        var slow = Picture.Deferred(1, 1, () =>
+        {
+            started.Set();
+            hold.Wait(TimeSpan.FromSeconds(10));
+            return new byte[4];
+        });
+        ContentStore.DecodeAhead(new[] { slow, far, near });
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        far.Forget();
+        hold.Set();
+        Assert.True(SpinWait.SpinUntil(() => near.IsDecoded, TimeSpan.FromSeconds(10)));
+        Assert.False(far.IsDecoded);
+        Assert.Equal(10, far.GetPixel32(0, 0).r);
+    }
+
+    [Fact]
     public void Preloads_still_on_their_way_are_dropped_with_the_unused_resources()
     {
         using var t = new TestRuntime();
