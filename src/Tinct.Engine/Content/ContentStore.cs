@@ -155,9 +155,11 @@ public sealed class ContentStore
             try { return preload.Take().Picture; }
             catch (Exception) { return null; } // the taker on the main thread meets the same fault
         }
-        // Started from the first preload worker, which costs the main thread nothing, and apart
-        // from the workers, so that a wait never holds up a decode.
-        PicturePreload.Start(batch, () => new Thread(() => alongside(Wait)) { IsBackground = true, Name = "Picture preload alongside" }.Start());
+        // Starting a thread costs its starter a millisecond or more on a loaded machine: an idle
+        // pool thread starts the workers instead of the caller's frame, and the first worker
+        // starts alongside's thread, apart from the workers so that a wait never holds up a decode.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PicturePreload.Start(batch,
+            () => new Thread(() => alongside(Wait)) { IsBackground = true, Name = "Picture preload alongside" }.Start()), null);
     }
 
     private List<PicturePreload> Batch(IEnumerable<string> paths, Dictionary<string, PicturePreload>? mine)
