@@ -34,6 +34,11 @@ public static class PainterSceneWarmUp
         return thread;
     }
 
+    private const string FolderPrefix = "tinct-warm-up-";
+    /// A warm-up takes a fraction of a second; a folder of ours this old was left by a process
+    /// that ended during one.
+    internal static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+
     internal sealed record Request(string ContentRoot, string SettingsJson, int Picture, int Width, int Height);
 
     /// Builds the painting scene in a private runtime and runs its first frame; the reason it
@@ -43,7 +48,8 @@ public static class PainterSceneWarmUp
         DirectoryInfo? folder = null;
         try
         {
-            folder = Directory.CreateTempSubdirectory("tinct-warm-up-");
+            RemoveLeftovers();
+            folder = Directory.CreateTempSubdirectory(FolderPrefix);
             File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), request.SettingsJson);
             using var runtime = new GameRuntime(new RuntimeOptions
             {
@@ -68,5 +74,20 @@ public static class PainterSceneWarmUp
             try { folder?.Delete(recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// Removes the folders of warm-ups that a process ending in the middle of one left behind.
+    internal static void RemoveLeftovers()
+    {
+        try
+        {
+            foreach (var dir in new DirectoryInfo(Path.GetTempPath()).EnumerateDirectories(FolderPrefix + "*"))
+            {
+                if (dir.LinkTarget != null || DateTime.UtcNow - dir.LastWriteTimeUtc < LeftoverAge) continue;
+                try { dir.Delete(recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

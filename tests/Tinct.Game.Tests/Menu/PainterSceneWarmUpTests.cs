@@ -54,4 +54,29 @@ public class PainterSceneWarmUpTests
         Assert.True(game.Runtime.Log.Contains("painting scene warm-up failed, the first open compiles as it goes: InvalidOperationException: no canvas today"));
         Assert.Equal("Bare", game.Scene.Name);
     }
+
+    [Fact]
+    public void Folders_that_a_process_ended_during_a_warm_up_left_behind_are_removed_by_the_next_one_and_no_others()
+    {
+        var temp = Path.GetTempPath();
+        var old = Directory.CreateDirectory(Path.Combine(temp, "tinct-warm-up-test-old-" + Guid.NewGuid().ToString("N")));
+        var fresh = Directory.CreateDirectory(Path.Combine(temp, "tinct-warm-up-test-fresh-" + Guid.NewGuid().ToString("N")));
+        var other = Directory.CreateDirectory(Path.Combine(temp, "tinct-other-test-" + Guid.NewGuid().ToString("N")));
+        try
+        {
+            File.WriteAllText(Path.Combine(old.FullName, "settings.json"), "{}");
+            foreach (var dir in new[] { old, other }) Directory.SetLastWriteTimeUtc(dir.FullName, DateTime.UtcNow - PainterSceneWarmUp.LeftoverAge - TimeSpan.FromMinutes(5));
+
+            PainterSceneWarmUp.RemoveLeftovers();
+
+            Assert.False(Directory.Exists(old.FullName));
+            Assert.True(Directory.Exists(fresh.FullName));
+            Assert.True(Directory.Exists(other.FullName));
+        }
+        finally
+        {
+            foreach (var dir in new[] { old, fresh, other })
+                if (Directory.Exists(dir.FullName)) dir.Delete(recursive: true);
+        }
+    }
 }
