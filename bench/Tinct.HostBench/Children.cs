@@ -31,9 +31,10 @@ internal static class Children
         return 0;
     }
 
-    /// The painting loop; wholeFrames draws and swaps every frame whole, as the host did before
-    /// it learned to draw only what changed.
-    public static int HostFrames(int frames, bool sampleTypes = false, bool wholeFrames = false)
+    /// The painting loop; wholeFrames shows every frame whole (as a driver without the sub-buffer
+    /// copy does), drawWhole also draws every frame whole, as the host did before it learned to
+    /// draw only what changed.
+    public static int HostFrames(int frames, bool sampleTypes = false, bool wholeFrames = false, bool drawWhole = false)
     {
         using var types = sampleTypes ? new AllocationTypes() : null;
         var folder = NewFolder();
@@ -42,6 +43,7 @@ internal static class Children
         SeasonedPlayer(folder);
         var args = new List<string> { "--scene", "Painter", "--replay", replayPath, "--frames", (total + 10).ToString() };
         if (wholeFrames) args.Add("--whole-frames");
+        if (drawWhole) args.Add("--draw-whole");
         using var host = NewHost(folder, out var log, args.ToArray());
         var probe = new FrameProbe(host, total, PaintDrag.WarmUpFrames) { DrawCalls = () => host.Renderer?.DrawCalls ?? 0 };
         host.Components.Add(probe);

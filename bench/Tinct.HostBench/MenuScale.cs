@@ -19,7 +19,8 @@ internal static class MenuScale
     private const int Frames = ScrollFrom + Strokes * (StrokeFrames + 2) + 120;
 
     public sealed record Result(double ReadyMs, long PeakAtReadyKb, long PeakAtEndKb, int Pictures, double ScrollMedianMs,
-                                double ScrollP99Ms, double ScrollMaxMs, int FramesOver60Hz, int ScrollFrames, int BottomAtFrame);
+                                double ScrollP99Ms, double ScrollMaxMs, int FramesOver60Hz, int ScrollFrames, int BottomAtFrame,
+                                long ScrollAllocatedKb, string ScrollCollections);
 
     /// The real host: ready (every thumbnail slot filled, first drawn frame), then strokes up the
     /// grid until well past its end; every frame of the strokes is timed.
@@ -40,7 +41,8 @@ internal static class MenuScale
         var sorted = times.OrderBy(t => t).ToArray();
         Children.Report(new Result(watch.ReadyMs, watch.PeakAtReady, PeakKb(), watch.Pictures,
             Stats.MedianOfSorted(sorted), sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.99)], sorted.Length == 0 ? 0 : sorted[^1],
-            times.Count(t => t > 1000.0 / 60), times.Length, watch.BottomAt));
+            times.Count(t => t > 1000.0 / 60), times.Length, watch.BottomAt, (probe.AllocatedAtEnd - probe.AllocatedAtStart) / 1024,
+            string.Join(" / ", probe.CollectionsAtEnd.Select((c, g) => c - probe.CollectionsAtStart[g]))));
         return 0;
     }
 

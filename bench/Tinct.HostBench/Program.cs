@@ -27,6 +27,7 @@ switch (mode)
     case "child-bare-frames": return Children.BareFrames(Arg(1, 10_000));
     case "child-host-frames": return Children.HostFrames(Arg(1, 10_000));
     case "child-host-frames-whole": return Children.HostFrames(Arg(1, 10_000), wholeFrames: true);
+    case "child-host-frames-drawn-whole": return Children.HostFrames(Arg(1, 10_000), drawWhole: true);
     case "child-host-allocations": return Children.HostFrames(Arg(1, 3000), sampleTypes: true);
     case "open-loop": return OpenLoop.Run(Arg(1, 50));
     case "decode-times": return DecodeTimes.Run(args[1..]);
@@ -56,6 +57,7 @@ internal static class Parent
             loops.Add(("Baseline host, --whole-frames", Baseline, "child-host-frames-whole"));
             loops.Add(("Baseline host, frames drawn in part", Baseline, "child-host-frames"));
         }
+        loops.Add(("Tinct host, --draw-whole (every frame drawn and presented whole)", null, "child-host-frames-drawn-whole"));
         loops.Add(("Tinct host, --whole-frames (every frame presented whole)", null, "child-host-frames-whole"));
         loops.Add(("Tinct host, frames shown in part where the driver can", null, "child-host-frames"));
         var results = loops.Select(_ => new List<FrameResult>()).ToList();
@@ -166,8 +168,8 @@ internal static class Parent
                 $"{x.Name}: start {scrolls[i][^1].Start:0} ms, peak {scrolls[i][^1].R.PeakAtReadyKb / 1024.0:0.0} MB, update {updates[i][^1].MedianUs:0.0} us, scroll max {scrolls[i][^1].R.ScrollMaxMs:0.0} ms")));
         }
         Console.WriteLine();
-        Console.WriteLine("| Run | Pictures | Start to the menu with every thumbnail slot (median) | Ratio to packaged (median of rounds) | Peak resident at that frame | After the scroll | Update work a frame | Ratio to packaged | Scroll frame median / p99 / max | Frames over 1/60 s | Grid's end reached at frame |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Run | Pictures | Start to the menu with every thumbnail slot (median) | Ratio to packaged (median of rounds) | Peak resident at that frame | After the scroll | Update work a frame | Ratio to packaged | Scroll frame median / p99 / max | Frames over 1/60 s | Grid's end reached at frame | Allocated while scrolling (median) | Collections while scrolling, gen0 / gen1 / gen2, each round |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int i = 0; i < runs.Count; i++)
         {
             int b = i - i % 2; // the same build's packaged run
@@ -179,7 +181,8 @@ internal static class Parent
                               $"{Stats.Median(s.Select(x => x.R.PeakAtReadyKb / 1024.0)):0.0} MB | {Stats.Median(s.Select(x => x.R.PeakAtEndKb / 1024.0)):0.0} MB | " +
                               $"{Stats.Median(u.Select(x => x.MedianUs)):0.0} us | {Stats.Median(updateRatio):0.00} | " +
                               $"{Stats.Median(s.Select(x => x.R.ScrollMedianMs)):0.00} / {Stats.Median(s.Select(x => x.R.ScrollP99Ms)):0.00} / {s.Max(x => x.R.ScrollMaxMs):0.00} ms | " +
-                              $"{Stats.Median(s.Select(x => (double)x.R.FramesOver60Hz)):0} of {s[0].R.ScrollFrames} (most {s.Max(x => x.R.FramesOver60Hz)}) | {Stats.Median(s.Select(x => (double)x.R.BottomAtFrame)):0} |");
+                              $"{Stats.Median(s.Select(x => (double)x.R.FramesOver60Hz)):0} of {s[0].R.ScrollFrames} (most {s.Max(x => x.R.FramesOver60Hz)}) | {Stats.Median(s.Select(x => (double)x.R.BottomAtFrame)):0} | " +
+                              $"{Stats.Median(s.Select(x => x.R.ScrollAllocatedKb / 1024.0)):0.0} MB | {string.Join(", ", s.Select(x => x.R.ScrollCollections))} |");
         }
         return 0;
     }

@@ -28,6 +28,7 @@ public sealed class HostOptions
     public bool ShowHelp { get; private set; }
     /// Every frame drawn whole and swapped, never in part.
     public bool WholeFrames { get; private set; }
+    public bool DrawWhole { get; private set; }
     /// Every frame drawn in part is compared with the same frame drawn whole; a difference is
     /// logged and the exit code is 1.
     public bool CheckFrames { get; private set; }
@@ -55,7 +56,8 @@ public sealed class HostOptions
         ("--screenshot FRAME:PATH", "Write a PNG of the window as drawn at frame FRAME to PATH; may be given several times."),
         ("--dump-settings PATH", "At exit, write the stored settings as one flat JSON object to PATH."),
         ("--autoplay FIRST-LAST", "Let the bot play pictures FIRST to LAST through the real input path (menu, tutorial, mixing, painting, finish), then exit."),
-        ("--whole-frames", "Draw and swap every frame whole (by default, where the driver offers GLX_MESA_copy_sub_buffer, only what changed is drawn and shown; see docs/performance.md)."),
+        ("--whole-frames", "Show every frame whole, as drivers without GLX_MESA_copy_sub_buffer do: what changed is drawn where a swap keeps the back buffer, else the frame is drawn whole (by default, where the driver offers the extension, only what changed is drawn and shown; see docs/performance.md)."),
+        ("--draw-whole", "Draw and swap every frame whole, keeping nothing from the last frame (for comparison)."),
         ("--check-frames", "Compare frames drawn in part with the same frames drawn whole; a difference is logged and the exit code is 1 (for the tests)."),
         ("--debug-log", "Also write debug lines (each two-finger gesture frame) to the console and tinct.log; the environment variable TINCT_DEBUG_LOG=1 does the same."),
         ("--version", "Print \"Tinct \" and the version, then exit."),
@@ -100,9 +102,10 @@ public sealed class HostOptions
                 options.ShowVersion = true;
                 continue;
             }
-            if (value == null && arg is "--whole-frames" or "--check-frames" or "--debug-log")
+            if (value == null && arg is "--whole-frames" or "--draw-whole" or "--check-frames" or "--debug-log")
             {
                 if (arg == "--whole-frames") options.WholeFrames = true;
+                else if (arg == "--draw-whole") options.DrawWhole = true;
                 else if (arg == "--check-frames") options.CheckFrames = true;
                 else options.DebugLog = true;
                 continue;

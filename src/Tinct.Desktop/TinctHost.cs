@@ -138,7 +138,8 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
     {
         var contentRoot = ContentStore.FindRoot();
         byte[] regular = ReadFont(contentRoot, "DejaVuSans.ttf"), bold = ReadFont(contentRoot, "DejaVuSans-Bold.ttf");
-        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, Presenter());
+        var (presenter, probeSwap) = Presentation();
+        _renderer = new FrameRenderer(GraphicsDevice, regular, bold, presenter, probeSwap, _log.Info);
         GraphicsDevice.DeviceReset += (_, _) => _renderer.Invalidate();
         _audio = new MonoGameAudio(_log);
         var runtime = new GameRuntime(new RuntimeOptions
@@ -185,18 +186,26 @@ public sealed class TinctHost : Microsoft.Xna.Framework.Game
         _log.Info($"host: window {WindowSize().Width} x {WindowSize().Height}, data folder {_dataFolder}, content {contentRoot}");
     }
 
-    // Frames drawn in part need a way to show part of the back buffer; without one, or when asked,
-    // every frame is drawn whole and swapped.
-    private SubBufferPresenter? Presenter()
+    // Frames drawn in part are shown in part where the driver can show part of the back buffer.
+    // Elsewhere (and with --whole-frames) every frame is shown whole, drawn in part where a swap
+    // keeps the back buffer (the first frames find out). With --draw-whole, or where a swap does
+    // not keep it, every frame is drawn whole and swapped.
+    private (SubBufferPresenter?, bool ProbeSwap) Presentation()
     {
-        if (_options.WholeFrames)
+        if (_options.DrawWhole)
         {
-            _log.Info("host: every frame drawn whole (--whole-frames)");
-            return null;
+            _log.Info("host: every frame drawn whole (--draw-whole)");
+            return (null, false);
         }
-        var presenter = SubBufferPresenter.TryCreate(out var why);
-        _log.Info(presenter != null ? $"host: frames drawn where they change, shown through {why}" : $"host: every frame drawn whole: {why}");
-        return presenter;
+        string why = "--whole-frames";
+        var presenter = _options.WholeFrames ? null : SubBufferPresenter.TryCreate(out why);
+        if (presenter != null)
+        {
+            _log.Info($"host: frames drawn where they change, shown through {why}");
+            return (presenter, false);
+        }
+        _log.Info($"host: every frame shown whole ({why}); the first frames find out whether a swap keeps the back buffer");
+        return (null, true);
     }
 
     private static byte[] ReadFont(string contentRoot, string file)

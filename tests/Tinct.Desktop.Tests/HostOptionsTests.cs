@@ -37,11 +37,13 @@ public class HostOptionsTests
     [Fact]
     public void The_frame_switches_take_no_value()
     {
-        var o = HostOptions.Parse(new[] { "--whole-frames", "--frames", "5", "--check-frames" }, out var error);
+        var o = HostOptions.Parse(new[] { "--whole-frames", "--frames", "5", "--check-frames", "--draw-whole" }, out var error);
         Assert.Null(error);
-        Assert.True(o.WholeFrames && o.CheckFrames);
+        Assert.True(o.WholeFrames && o.CheckFrames && o.DrawWhole);
         Assert.Equal(5, o.Frames);
         HostOptions.Parse(new[] { "--whole-frames=yes" }, out error);
+        Assert.NotNull(error);
+        HostOptions.Parse(new[] { "--draw-whole=no" }, out error);
         Assert.NotNull(error);
     }
 

@@ -31,7 +31,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly HashSet<RenderTexture> _stale = new(ReferenceEqualityComparer.Instance);
 
-    public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont, SubBufferPresenter? presenter = null)
+    public FrameRenderer(GraphicsDevice device, byte[] regularFont, byte[] boldFont, SubBufferPresenter? presenter = null,
+                         bool probeSwap = false, Action<string>? info = null)
     {
         _device = device;
         _batch = new TriangleBatch(device);
@@ -40,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldRenderer(_batch, Textures);
         _text = new TextRenderer(_batch, regularFont, boldFont);
         _ui = new UiRenderer(_batch, Textures, _text);
-        _retained = new RetainedFrame(device, _batch, Textures, presenter);
+        _retained = new RetainedFrame(device, _batch, Textures, presenter, probeSwap, info);
         Services = new DesktopRenderServices(device, _batch, () => DrawFrameTarget().Capture(Viewport), Textures, RefreshTarget);
     }
 

@@ -11,9 +11,12 @@ namespace Tinct.Desktop.Rendering;
 /// order, scissored to them, and only those rectangles are copied to the window. While painting
 /// that is a box around the brush, the pointer and a counter or two, not the whole screen.
 ///
-/// It needs a presenter that can show parts of the back buffer and leave it intact; without one
-/// (or when most of the window changes, as under the menu's drifting backdrop) the frame is drawn
-/// whole and swapped, exactly as it would be without any of this.
+/// Where the driver can show parts of the back buffer and leave it intact (a sub-buffer
+/// presenter), only the changed rectangles are copied to the window. Elsewhere, where a swap
+/// keeps the back buffer as it was (the first frames find that out), the changes are drawn into
+/// it and the whole of it is swapped. Otherwise (or when most of the window changes, as under
+/// the menu's drifting backdrop) the frame is drawn whole and swapped, exactly as it would be
+/// without any of this.
 internal sealed class RetainedFrame
 {
     /// Past this share of the window, drawing everything and swapping is as cheap.
@@ -33,18 +36,28 @@ internal sealed class RetainedFrame
     private readonly TriangleBatch _batch;
     private readonly GpuTextures _textures;
     private readonly SubBufferPresenter? _presenter;
+    private SwapProbe? _probe;
+    // The driver's swap leaves the back buffer as it was: changes are drawn there and swapped.
+    private bool _swapKeeps;
+    private readonly Action<string>? _info;
     private readonly DirtyRegion _dirty = new();
     private DrawList _current = new(), _previous = new();
     // The back buffer holds the last frame shown, so that drawing only the changes is enough.
     private bool _backBufferHoldsLast;
     private int _framesSinceSwap, _framesSinceRefresh, _settling = SettlingFrames;
 
-    public RetainedFrame(GraphicsDevice device, TriangleBatch batch, GpuTextures textures, SubBufferPresenter? presenter)
+    /// With a sub-buffer presenter, changes are shown in part; without one, probeSwap has the
+    /// first frames find out whether a swap keeps the back buffer; with neither, every frame is
+    /// drawn whole.
+    public RetainedFrame(GraphicsDevice device, TriangleBatch batch, GpuTextures textures, SubBufferPresenter? presenter,
+                         bool probeSwap = false, Action<string>? info = null)
     {
         _device = device;
         _batch = batch;
         _textures = textures;
         _presenter = presenter;
+        _info = info;
+        if (presenter == null && probeSwap) _probe = SwapProbe.For(device, batch);
     }
 
     /// How the last frame reached the back buffer, and how it must reach the window.
@@ -52,7 +65,7 @@ internal sealed class RetainedFrame
     public Outcome Last { get; private set; } = Outcome.Swap;
     /// The rectangles drawn again in the last partial frame (joined for the copy once shown).
     public DirtyRegion Dirty => _dirty;
-    public bool Enabled => _presenter != null;
+    public bool Enabled => _presenter != null || _swapKeeps || _probe != null;
 
     /// Starts a frame: while it is enabled, what is drawn until Draw goes into a list (otherwise
     /// it is drawn at once, over the caller's clear).
@@ -69,8 +82,9 @@ internal sealed class RetainedFrame
         _batch.Record(null);
         var (w, h) = _current.Window;
         _dirty.Clear();
+        WatchSwap();
         bool sameShape = _backBufferHoldsLast && _previous.Window == _current.Window && _previous.Background == _current.Background;
-        bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0;
+        bool swapDue = ++_framesSinceSwap >= FramesBetweenSwaps || _settling > 0 || _probe != null;
         bool most = !swapDue && Changed() > MostOfTheWindow * w * h;
         if (swapDue || most || !sameShape)
         {
@@ -88,9 +102,23 @@ internal sealed class RetainedFrame
         (_previous, _current) = (_current, _previous);
     }
 
+    // While the swap is watched every frame is drawn whole; once it is known to keep the back
+    // buffer, frames are drawn in part there, and otherwise every frame is drawn whole from then on.
+    private void WatchSwap()
+    {
+        if (_probe == null) return;
+        _probe.BeforeDrawing();
+        if (_probe.Keeps is not { } keeps) return;
+        _probe = null;
+        _swapKeeps = keeps;
+        _info?.Invoke(keeps ? "host: a swap keeps the back buffer: frames drawn where they change, every frame swapped whole"
+                            : "host: a swap does not keep the back buffer: every frame drawn whole");
+    }
+
     /// Brings the back buffer to the window: a swap, or copies of what changed.
     public void Show(Action swap)
     {
+        if (_probe != null || _swapKeeps) { ShowBySwap(swap); return; }
         var (w, h) = _previous.Window;
         bool refresh = ++_framesSinceRefresh >= FramesBetweenRefreshes;
         switch (Last)
@@ -119,11 +147,28 @@ internal sealed class RetainedFrame
         _backBufferHoldsLast = true;
     }
 
+    // A swap of the whole back buffer for a frame that changed. While the swap is watched the
+    // back buffer is marked first; once a swap is known to keep it, the next frame draws only its
+    // changes there.
+    private void ShowBySwap(Action swap)
+    {
+        bool refresh = ++_framesSinceRefresh >= FramesBetweenRefreshes;
+        if (Last == Outcome.Swap && _settling > 0) _settling--;
+        if (Last == Outcome.Unchanged && !refresh) return;
+        // The last of the settling frames are watched: a window still being mapped or resized may
+        // lose its back buffer for reasons of its own.
+        if (_settling <= SwapProbe.Frames + 1) _probe?.BeforeSwap();
+        swap();
+        _framesSinceSwap = _framesSinceRefresh = 0;
+        _backBufferHoldsLast = _swapKeeps;
+    }
+
     /// The next frames are drawn whole, until the back buffer has settled again.
     public void Invalidate()
     {
         _backBufferHoldsLast = false;
         _settling = SettlingFrames;
+        _probe?.Restart();
     }
 
     /// Fills the dirty region with what differs between the two lists; returns its area. The lists

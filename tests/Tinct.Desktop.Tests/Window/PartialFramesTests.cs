@@ -43,18 +43,25 @@ public sealed class PartialFramesTests : IDisposable
         return path;
     }
 
-    [Fact]
-    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole()
+    /// Shown in part through the sub-buffer copy (Mesa's X11 drivers), or drawn in part into a
+    /// back buffer that the swap keeps and shown whole (--whole-frames finds that out here).
+    [Theory]
+    [InlineData(null, "shown through GLX_MESA_copy_sub_buffer")]
+    [InlineData("--whole-frames", "a swap keeps the back buffer: frames drawn where they change, every frame swapped whole")]
+    public void Every_frame_drawn_in_part_matches_the_same_frame_drawn_whole(string? mode, string presentation)
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"tutorial_skip\": 1, \"rate_game\": 1}");
 
-        var run = HostProcess.Run("--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames");
+        var args = new List<string> { "--data-dir", data, "--replay", Replay(), "--frames", "1000", "--check-frames" };
+        if (mode != null) args.Add(mode);
+        var run = HostProcess.Run(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.ToString());
         // Under Xvfb the partial path must really be in use, or this proves nothing.
         Assert.Contains("frames drawn where they change", run.Output);
+        Assert.Contains(presentation, run.Output);
         var tally = Regex.Match(run.Output, @"(\d+) frame\(s\) drawn in part checked, (\d+) differed");
         Assert.True(tally.Success, run.ToString());
         Assert.True(int.Parse(tally.Groups[1].Value) >= 40, "too few frames drawn in part were checked: " + tally.Value);
@@ -65,12 +72,12 @@ public sealed class PartialFramesTests : IDisposable
     }
 
     [Fact]
-    public void Whole_frames_on_request_draw_and_swap_every_frame()
+    public void Drawing_whole_on_request_draws_and_swaps_every_frame()
     {
-        var run = HostProcess.Run("--data-dir", Path.Combine(_dir, "data"), "--frames", "20", "--whole-frames", "--check-frames");
+        var run = HostProcess.Run("--data-dir", Path.Combine(_dir, "data"), "--frames", "20", "--draw-whole", "--check-frames");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("every frame drawn whole (--whole-frames)", run.Output);
+        Assert.Contains("every frame drawn whole (--draw-whole)", run.Output);
         Assert.Contains("0 frame(s) drawn in part checked, 0 differed", run.Output);
     }
 }
