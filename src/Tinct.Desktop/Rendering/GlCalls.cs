@@ -19,6 +19,16 @@ internal static unsafe class GlCalls
     public static delegate* unmanaged<uint, int*, void> GetIntegerv { get; private set; }
     public static delegate* unmanaged<uint, int, void> PixelStorei { get; private set; }
     public static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D { get; private set; }
+
+    // A clear cut to a rectangle, for the background under a changed part of the frame.
+    public const uint ScissorTest = 0x0C11, ScissorBox = 0x0C10, ColorClearValue = 0x0C22, ColorBufferBit = 0x4000;
+    public static delegate* unmanaged<int, int, int, int, void> Scissor { get; private set; }
+    public static delegate* unmanaged<float, float, float, float, void> ClearColor { get; private set; }
+    public static delegate* unmanaged<uint, void> Clear { get; private set; }
+    public static delegate* unmanaged<uint, float*, void> GetFloatv { get; private set; }
+    public static delegate* unmanaged<uint, byte> IsEnabled { get; private set; }
+    public static delegate* unmanaged<uint, void> Enable { get; private set; }
+    public static delegate* unmanaged<uint, void> Disable { get; private set; }
     private static bool _looked, _available;
 
     public static bool Available
@@ -48,6 +58,24 @@ internal static unsafe class GlCalls
         }
     }
 
+    /// Clears one rectangle of the bound framebuffer (GL's pixels, y up) to a color, and puts the
+    /// scissor and the clear color back as they were, so MonoGame's idea of them stays true.
+    public static void ClearRectangle(int x, int y, int width, int height, float r, float g, float b, float a)
+    {
+        int* box = stackalloc int[4];
+        float* color = stackalloc float[4];
+        GetIntegerv(ScissorBox, box);
+        GetFloatv(ColorClearValue, color);
+        bool scissor = IsEnabled(ScissorTest) != 0;
+        if (!scissor) Enable(ScissorTest);
+        Scissor(x, y, width, height);
+        ClearColor(r, g, b, a);
+        Clear(ColorBufferBit);
+        ClearColor(color[0], color[1], color[2], color[3]);
+        Scissor(box[0], box[1], box[2], box[3]);
+        if (!scissor) Disable(ScissorTest);
+    }
+
     public static int Get(uint name)
     {
         int value;
@@ -75,6 +103,13 @@ internal static unsafe class GlCalls
             GetIntegerv = (delegate* unmanaged<uint, int*, void>)Proc("glGetIntegerv");
             PixelStorei = (delegate* unmanaged<uint, int, void>)Proc("glPixelStorei");
             TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Proc("glTexSubImage2D");
+            Scissor = (delegate* unmanaged<int, int, int, int, void>)Proc("glScissor");
+            ClearColor = (delegate* unmanaged<float, float, float, float, void>)Proc("glClearColor");
+            Clear = (delegate* unmanaged<uint, void>)Proc("glClear");
+            GetFloatv = (delegate* unmanaged<uint, float*, void>)Proc("glGetFloatv");
+            IsEnabled = (delegate* unmanaged<uint, byte>)Proc("glIsEnabled");
+            Enable = (delegate* unmanaged<uint, void>)Proc("glEnable");
+            Disable = (delegate* unmanaged<uint, void>)Proc("glDisable");
             _available = !missing;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -249,13 +249,24 @@ internal sealed class RetainedFrame
         {
             var r = _dirty[i];
             _device.Viewport = new Viewport(0, 0, w, h);
-            // The background under the rectangle first, as the clear does for a whole frame.
-            _batch.SetClip(null);
-            _batch.Begin(window, BlendState.Opaque);
+            // The background under the rectangle first, as the clear does for a whole frame: a
+            // clear cut to it where GL can be reached (a draw call less), else an opaque quad.
             var color = _current.Background;
-            _batch.Quad(null, false, Shapes.Vertex(new(r.Left, r.Bottom), color, 0, 0), Shapes.Vertex(new(r.Left, r.Top), color, 0, 1),
-                        Shapes.Vertex(new(r.Right, r.Top), color, 1, 1), Shapes.Vertex(new(r.Right, r.Bottom), color, 1, 0));
-            _batch.End();
+            if (GlCalls.Available)
+            {
+                var box = ScreenBounds.Intersect(r, new Rectangle(0, 0, w, h));
+                if (box.Width > 0 && box.Height > 0)
+                    GlCalls.ClearRectangle(box.X, _device.PresentationParameters.BackBufferHeight - box.Bottom, box.Width, box.Height,
+                                           color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            }
+            else
+            {
+                _batch.SetClip(null);
+                _batch.Begin(window, BlendState.Opaque);
+                _batch.Quad(null, false, Shapes.Vertex(new(r.Left, r.Bottom), color, 0, 0), Shapes.Vertex(new(r.Left, r.Top), color, 0, 1),
+                            Shapes.Vertex(new(r.Right, r.Top), color, 1, 1), Shapes.Vertex(new(r.Right, r.Bottom), color, 1, 0));
+                _batch.End();
+            }
             _batch.Replay(_current, r);
         }
         _device.Viewport = new Viewport(0, 0, w, h);
