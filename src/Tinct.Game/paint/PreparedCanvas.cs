@@ -27,8 +27,14 @@ public sealed class PreparedCanvas
         var log = runtime.Log;
         runtime.Content.PreloadPictures(paths, pictures =>
         {
-            alongside?.Invoke();
-            var problem = prepared.Make(pictures);
+            // Nothing may escape a thread of its own: it would end the process.
+            string? problem;
+            try
+            {
+                alongside?.Invoke();
+                problem = prepared.Make(pictures);
+            }
+            catch (Exception e) { problem = $"{e.GetType().Name}: {e.Message}"; }
             if (problem != null) main.Post(() => log.Warning($"picture {picture}: the canvas could not be made ahead ({problem}); it is made as the scene opens"));
         });
     }

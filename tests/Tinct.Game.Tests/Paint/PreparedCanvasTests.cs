@@ -73,4 +73,24 @@ public class PreparedCanvasTests
         Assert.Null(PreparedCanvas.Take(game.Runtime, mask, reference));
         Assert.Null(prepared?.Ready);
     }
+
+    [Fact]
+    public void A_failure_on_the_worker_is_logged_on_a_later_frame_and_the_pictures_still_load()
+    {
+        using var game = new BareGame();
+        const string line = "picture 1: the canvas could not be made ahead (InvalidOperationException: no tables today); it is made as the scene opens";
+        PreparedCanvas.Preload(game.Runtime, 1, Scenes.PainterScene.Pictures(1), () => throw new InvalidOperationException("no tables today"));
+
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!game.Runtime.Log.Contains(line) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            game.Step();
+        }
+
+        Assert.True(game.Runtime.Log.Contains(line));
+        var mask = game.Runtime.Content.LoadPicture(MobilePaint.MaskPath(1))!;
+        var reference = game.Runtime.Content.LoadPicture(MobilePaint.ReferencePath(1))!;
+        Assert.Null(PreparedCanvas.Take(game.Runtime, mask, reference));
+    }
 }
