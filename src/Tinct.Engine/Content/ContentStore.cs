@@ -138,7 +138,34 @@ public sealed class ContentStore
     /// cached or already on their way are skipped; unsafe paths are left to LoadPicture to refuse.
     /// Alongside, if given, runs on one of the workers (work of the caller's that needs no main
     /// thread, such as compiling code the next scene runs); it must not throw.
-    public void PreloadPictures(IEnumerable<string> paths, Action? alongside = null)
+    public void PreloadPictures(IEnumerable<string> paths, Action? alongside = null) =>
+        PicturePreload.Start(Batch(paths, null), alongside);
+
+    /// As PreloadPictures, and alongside, on a background thread of its own (which may wait),
+    /// runs work of the caller's on pictures of the batch: the function it is given waits for
+    /// one of them by path and gives the very picture LoadPicture will return for it, or null
+    /// when the path is not in the batch or the picture cannot be read (LoadPicture logs why).
+    /// Alongside must not throw, and must leave the pictures as they are. A picture abandoned
+    /// before any worker began it (UnloadUnused at once) is never given: alongside must not hold
+    /// anything up while it waits.
+    public void PreloadPictures(IEnumerable<string> paths, Action<Func<string, Picture?>> alongside)
+    {
+        var mine = new Dictionary<string, PicturePreload>();
+        var batch = Batch(paths, mine);
+        Picture? Wait(string path)
+        {
+            if (!mine.TryGetValue(path + ".png", out var preload)) return null;
+            try { return preload.Take().Picture; }
+            catch (Exception) { return null; } // the taker on the main thread meets the same fault
+        }
+        // Starting a thread costs its starter a millisecond or more on a loaded machine: an idle
+        // pool thread starts the workers instead of the caller's frame, and the first worker
+        // starts alongside's thread, apart from the workers so that a wait never holds up a decode.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PicturePreload.Start(batch,
+            () => new Thread(() => alongside(Wait)) { IsBackground = true, Name = "Picture preload alongside" }.Start()), null);
+    }
+
+    private List<PicturePreload> Batch(IEnumerable<string> paths, Dictionary<string, PicturePreload>? mine)
     {
         var batch = new List<PicturePreload>();
         foreach (var path in paths)
@@ -147,9 +174,10 @@ public sealed class ContentStore
             if (IsCached(key) || _preloads.ContainsKey(key) || !IsSafeResourcePath(path)) continue;
             var preload = new PicturePreload(FullPath(path, ".png"), path);
             _preloads[key] = preload;
+            if (mine != null) mine[key] = preload;
             batch.Add(preload);
         }
-        PicturePreload.Start(batch, alongside);
+        return batch;
     }
 
     /// Whether a picture is on its way from PreloadPictures and not yet taken by LoadPicture.

@@ -11,6 +11,7 @@ namespace Tinct.Game.Menu;
 public sealed partial class MainUiHandler
 {
     private const string PainterSceneName = "Painter";
+    private const float WarmUpAfterSeconds = 1f;
 
     public void updateLoadingUI()
     {
@@ -31,9 +32,17 @@ public sealed partial class MainUiHandler
             yield break;
         }
         float timePassed = 0;
+        bool warming = false;
         while (true)
         {
             timePassed += Time.DeltaTime;
+            // A second into the bar the start-up's own work is done; the painting scene's code
+            // is run once on a thread of its own for the rest of it.
+            if (!warming && timePassed >= WarmUpAfterSeconds)
+            {
+                warming = true;
+                PainterSceneWarmUp.Start(Runtime);
+            }
             loadProgress.FillAmount = Math.Clamp(timePassed / 3f, 0f, 1f);
             yield return Wait.NextFrame;
             if (timePassed >= 3f)
@@ -57,9 +66,11 @@ public sealed partial class MainUiHandler
             yield break;
         }
         // The painting scene's first frame decodes the picture's mask and reference and its
-        // sprites: they decode on worker threads while the bar shows, and the scene takes them.
-        // The canvas rules are compiled on one of those workers as well.
-        Runtime.Content.PreloadPictures(PainterScene.Pictures(GameConfig.regionNumber), Paint.PaintRules.WarmUp);
+        // sprites, and builds the canvas arrays from the first two: they are made on worker
+        // threads while the bar shows, and the scene takes them. The canvas rules are compiled
+        // on one of those workers first.
+        int picture = GameConfig.regionNumber;
+        Paint.PreparedCanvas.Preload(Runtime, picture, PainterScene.Pictures(picture), Paint.PaintRules.WarmUp);
         var load = Runtime.Scenes.LoadAsync(PainterSceneName);
         while (!load.IsDone)
         {

@@ -141,12 +141,13 @@ public sealed partial class MobilePaint : Component
         texWidth = w;
         texHeight = h;
         if (markedPixels.Length != w * h) markedPixels = new bool[w * h];
-        // 8-bit channels survive the float round trip exactly, so the mask's bytes are its colors.
-        maskPixels = (byte[])maskTex.Pixels.Clone();
-        emptyPixelsCount = PaintRules.CountPaintable(maskPixels);
-        coloredPixels = PaintRules.RoundedReferenceBytes(coloredTex);
+        // The menu has them made while its loading bar shows; the same arrays otherwise.
+        var arrays = PreparedCanvas.Take(Runtime, maskTex, coloredTex) ?? CanvasArrays.From(maskTex, coloredTex);
+        maskPixels = arrays.Mask;
+        emptyPixelsCount = arrays.Paintable;
+        coloredPixels = arrays.Reference;
         // The canvas starts as the mask.
-        pixels = (byte[])maskPixels.Clone();
+        pixels = arrays.Canvas;
         tex = new Picture(w, h, pixels, "canvas") { Smooth = true };
     }
 

@@ -62,11 +62,20 @@ internal static class PainterWidgets
         }
         var pixels = (byte[])source.Pixels.Clone();
         var c = color.ToColor32();
-        for (int i = 0; i < pixels.Length; i += 4)
+        // Each channel's 256 products looked up, not divided per pixel (the painting scene's
+        // result ribbons are tinted as the scene opens).
+        Span<byte> red = stackalloc byte[256], green = stackalloc byte[256], blue = stackalloc byte[256];
+        for (int v = 0; v < 256; v++)
         {
-            pixels[i] = (byte)(pixels[i] * c.r / 255);
-            pixels[i + 1] = (byte)(pixels[i + 1] * c.g / 255);
-            pixels[i + 2] = (byte)(pixels[i + 2] * c.b / 255);
+            red[v] = (byte)(v * c.r / 255);
+            green[v] = (byte)(v * c.g / 255);
+            blue[v] = (byte)(v * c.b / 255);
+        }
+        for (int i = 0; i + 3 < pixels.Length; i += 4)
+        {
+            pixels[i] = red[pixels[i]];
+            pixels[i + 1] = green[pixels[i + 1]];
+            pixels[i + 2] = blue[pixels[i + 2]];
         }
         return new Picture(source.Width, source.Height, pixels, name);
     }

@@ -289,6 +289,36 @@ public class ContentStoreTests
     }
 
     [Fact]
+    public void Work_alongside_a_preload_gets_the_very_pictures_the_loads_return_and_nothing_outside_the_batch()
+    {
+        using var t = new TestRuntime();
+        ContentFile(t, "Promos/3Icon.png", Png(30));
+        ContentFile(t, "Promos/4Icon.png", new byte[] { 137, 80, 78, 71, 1, 2, 3 });
+        ContentFile(t, "Promos/5Icon.png", Png(50));
+        var content = t.Runtime.Content;
+        content.LoadPicture("Promos/5Icon"); // cached already, so not in the batch
+        Picture? good = null, broken = null, cached = null, unasked = null;
+        int caller = Environment.CurrentManagedThreadId, ranOn = -1;
+        using var done = new ManualResetEventSlim();
+        content.PreloadPictures(new[] { "Promos/3Icon", "Promos/4Icon", "Promos/5Icon" }, pictures =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            (good, broken, cached, unasked) = (pictures("Promos/3Icon"), pictures("Promos/4Icon"), pictures("Promos/5Icon"), pictures("Promos/6Icon"));
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the work alongside never ran");
+        Assert.NotEqual(caller, ranOn);
+        Assert.Same(content.LoadPicture("Promos/3Icon"), good);
+        Assert.Equal(30, good!.GetPixel32(0, 0).r);
+        // The broken picture is refused to the worker and logged by the load, as always.
+        Assert.Null(broken);
+        Assert.Null(content.LoadPicture("Promos/4Icon"));
+        Assert.True(t.Runtime.Log.Contains("Promos/4Icon"));
+        Assert.Null(cached);
+        Assert.Null(unasked);
+    }
+
+    [Fact]
     public void A_file_request_completes_on_a_later_frame_never_inside_the_call()
     {
         using var t = new TestRuntime();

@@ -77,6 +77,31 @@ public class LoadingTests
     }
 
     [Fact]
+    public void Opening_a_picture_takes_the_canvas_arrays_made_while_the_bar_shows()
+    {
+        using var menu = MenuGame.Start().WaitForGrid();
+        menu.Game.Tap(menu.Picture(0));
+        var prepared = menu.Runtime.Services.TryGet<PreparedCanvas>();
+        Assert.NotNull(prepared);
+        CanvasArrays? made = null;
+        Assert.True(SpinWait.SpinUntil(() => (made = prepared.Ready) != null, TimeSpan.FromSeconds(10)), "the arrays were never made");
+        for (int i = 0; i < 20 && menu.Game.Scene.Name == "Main"; i++) menu.Game.Step();
+
+        Assert.Equal("Painter", menu.Game.Scene.Name);
+        var paint = menu.Game.Scene.Find<MobilePaint>()!;
+        Assert.Same(made!.Canvas, paint.pixels);
+        Assert.Same(made.Mask, paint.maskPixels);
+        Assert.Same(made.Reference, paint.coloredPixels);
+        Assert.Same(paint.pixels, paint.tex!.Pixels);
+        // Just what the canvas makes itself from the pictures it loaded.
+        var direct = CanvasArrays.From(paint.maskTex!, paint.coloredTex!);
+        Assert.Equal(direct.Mask, paint.maskPixels);
+        Assert.Equal(direct.Reference, paint.coloredPixels);
+        Assert.Equal(direct.Paintable, paint.emptyPixelsCount);
+        Assert.Null(prepared.Ready);
+    }
+
+    [Fact]
     public void Opening_a_picture_shows_an_empty_bar_that_follows_the_load()
     {
         using var menu = MenuGame.Start().WaitForGrid();
