@@ -71,8 +71,7 @@ public sealed class Scene
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        Runtime.Tweens.StopAll(obj);
-        foreach (var d in obj.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
+        Runtime.Tweens.StopAllInTree(obj);
         obj.MarkDestroyed();
         // A kept object lives in the persistent scene, whichever scene was asked to destroy it.
         var home = obj.Scene ?? this;
@@ -309,8 +308,7 @@ public sealed class Scene
     {
         foreach (var root in _roots.ToArray())
         {
-            Runtime.Tweens.StopAll(root);
-            foreach (var d in root.SelfAndDescendants()) Runtime.Tweens.StopAll(d);
+            Runtime.Tweens.StopAllInTree(root);
             root.MarkDestroyed();
         }
         _roots.Clear();

@@ -49,8 +49,16 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in _routines) if (r.Owner == owner) r.IsDone = true;
-        _routines.RemoveAll(r => r.Owner == owner);
+        // Kept in place without a predicate: this runs for every component a scene destroys,
+        // and a closure over the owner would be garbage each time.
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.Owner == owner) r.IsDone = true;
+            else _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     /// Resumes routines whose wait is over (phase: after updates) or those waiting for the frame's end.

@@ -38,8 +38,11 @@ public sealed class Scheduler
 
     internal void CancelAll(Component owner)
     {
-        foreach (var e in _entries) if (e.Owner == owner) e.Cancelled = true;
-        _entries.RemoveAll(e => e.Cancelled);
+        // Runs for every component a scene destroys: only a list that holds one of its entries is touched.
+        bool any = false;
+        foreach (var e in _entries)
+            if (e.Owner == owner) { e.Cancelled = true; any = true; }
+        if (any) _entries.RemoveAll(e => e.Cancelled);
     }
 
     internal bool IsScheduled(Component owner, string name) =>

@@ -49,6 +49,23 @@ public sealed class TweenSystem
         _tweens.RemoveAll(t => t.Finished);
     }
 
+    /// Stops the tweens of an object and of everything under it: one pass over the tweens,
+    /// however large the tree (a scene's unload, a grid of a thousand tiles destroyed).
+    public void StopAllInTree(SceneObject root)
+    {
+        bool any = false;
+        foreach (var t in _tweens)
+            if (IsInTree(t.Obj, root)) { t.Finished = true; any = true; }
+        if (any) _tweens.RemoveAll(t => t.Finished);
+    }
+
+    private static bool IsInTree(SceneObject? obj, SceneObject root)
+    {
+        for (; obj != null; obj = obj.Parent)
+            if (obj == root) return true;
+        return false;
+    }
+
     /// Puts the object where (or at the size) the tween would end, at once, and runs its
     /// completion: the same request without the motion, for players who want things still.
     public void Jump(SceneObject obj, TweenKind kind, TweenRequest request)
