@@ -12,10 +12,6 @@ public sealed class Scene
     // and the triggers look for their kinds every frame, and a frame must not cost a walk over
     // every unrelated component of the scene.
     private readonly Dictionary<Type, List<Component>> _byType = new();
-    // For each concrete component type, the indexes of _byType it belongs in: worked out once per
-    // type, not by testing every indexed type for every component added (a grid of a thousand
-    // tiles adds tens of thousands). Dropped whenever a type is indexed anew.
-    private readonly Dictionary<Type, List<Component>[]> _indexesOf = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _frameBuffer = new();
     // Only components still to start on active objects, and only those whose type has an update
@@ -120,7 +116,6 @@ public sealed class Scene
         foreach (var c in _components)
             if (c is T) list.Add(c);
         _byType.Add(typeof(T), list);
-        _indexesOf.Clear();
         return list;
     }
 
@@ -213,22 +208,12 @@ public sealed class Scene
             c.WaitsToStart = false;
             if (!c.Started) WaitToStart(c);
             if (HasUpdate(c.GetType())) _updating.Add(c);
-            foreach (var list in IndexesOf(c.GetType())) list.Add(c);
+            foreach (var (type, list) in _byType)
+                if (type.IsInstanceOfType(c)) list.Add(c);
         }
         if (c.Awoken) return;
         if (_batchDepth > 0) { _pendingAwake.Add(c); return; }
         if (c.Owner.ActiveInHierarchy) c.RunAwake();
-    }
-
-    private List<Component>[] IndexesOf(Type type)
-    {
-        if (_indexesOf.TryGetValue(type, out var lists)) return lists;
-        var found = new List<List<Component>>();
-        foreach (var (indexed, list) in _byType)
-            if (indexed.IsAssignableFrom(type)) found.Add(list);
-        lists = found.ToArray();
-        _indexesOf.Add(type, lists);
-        return lists;
     }
 
     private void WaitToStart(Component c)
@@ -332,7 +317,6 @@ public sealed class Scene
         _unstarted.Clear();
         _updating.Clear();
         _byType.Clear();
-        _indexesOf.Clear();
         _pendingAwake.Clear();
         IsUnloaded = true;
     }
