@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Storage;
@@ -19,17 +18,8 @@ internal sealed class HeaderPreload
 
     public HeaderPreload(string fullPath) => _fullPath = fullPath;
 
-    public static void Start(IReadOnlyList<HeaderPreload> reads)
-    {
-        if (reads.Count == 0) return;
-        var queue = new ConcurrentQueue<HeaderPreload>(reads);
-        void Work()
-        {
-            while (queue.TryDequeue(out var read)) read.Run();
-        }
-        for (int i = 0; i < Math.Min(Workers, reads.Count); i++)
-            new Thread(Work) { IsBackground = true, Name = "Header preload" }.Start();
-    }
+    public static void Start(IReadOnlyList<HeaderPreload> reads) =>
+        WorkerThreads.Drain(reads, Workers, "Header preload", r => r.Run());
 
     public void Abandon() => _abandoned = true;
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Tinct.Engine.Pictures;
 
@@ -29,27 +28,8 @@ internal sealed class PicturePreload
 
     /// Decodes the pictures in order, on a few background threads; the first of them runs
     /// alongside (if any) once it has started the others.
-    public static void Start(IReadOnlyList<PicturePreload> preloads, Action? alongside = null)
-    {
-        if (preloads.Count == 0 && alongside == null) return;
-        var queue = new ConcurrentQueue<PicturePreload>(preloads);
-        int workers = Math.Min(Workers, preloads.Count);
-        void Work()
-        {
-            while (queue.TryDequeue(out var preload)) preload.Run();
-        }
-        // Starting a thread costs its starter about a millisecond; the main thread starts one,
-        // which starts the others.
-        StartThread(() =>
-        {
-            for (int i = 1; i < workers; i++) StartThread(Work);
-            alongside?.Invoke();
-            Work();
-        });
-    }
-
-    private static void StartThread(Action work) =>
-        new Thread(() => work()) { IsBackground = true, Name = "Picture preload" }.Start();
+    public static void Start(IReadOnlyList<PicturePreload> preloads, Action? alongside = null) =>
+        WorkerThreads.Drain(preloads, Workers, "Picture preload", p => p.Run(), alongside);
 
     /// Nobody will take this picture any more: a worker that has not begun it skips it.
     public void Abandon() => _abandoned = true;

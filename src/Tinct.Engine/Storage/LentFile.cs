@@ -1,7 +1,6 @@
 using System.Buffers;
-using Tinct.Engine.Storage;
 
-namespace Tinct.Engine.Content;
+namespace Tinct.Engine.Storage;
 
 /// A file's bytes in a buffer lent by the shared array pool (the first Length bytes of Buffer),
 /// given back on Dispose: the menu reads a thumbnail's file for every decode while scrolling, and
