@@ -14,12 +14,7 @@ internal static class PainterWidgets
     public static Picture? Sprite(ContentStore content, string name) =>
         content.Exists("Ui/" + name, ".png") ? Theme.Sprite(content, name) : null;
 
-    public static UiImage Card(SceneObject obj, ContentStore content, Color color)
-    {
-        var image = obj.WithImage(color, Sprite(content, "panel"));
-        image.SliceBorder = new Vector4(40);
-        return image;
-    }
+    public static UiImage Card(SceneObject obj, ContentStore content, Color color) => MenuWidgets.Card(obj, Sprite(content, "panel"), color);
 
     /// A white icon sprite tinted in a color (a plain tinted square where the sprite is missing).
     public static UiImage Icon(SceneObject obj, ContentStore content, string sprite, Color color, bool raycast = false)
