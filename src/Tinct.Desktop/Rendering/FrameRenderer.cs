@@ -37,6 +37,7 @@ internal sealed class FrameRenderer : IDisposable
         _device = device;
         _batch = new TriangleBatch(device);
         Textures = new GpuTextures(device);
+        _batch.WhiteSlot = Textures.White;
         Frame = new FrameTarget(device);
         _world = new WorldRenderer(_batch, Textures);
         _text = new TextRenderer(_batch, regularFont, boldFont);

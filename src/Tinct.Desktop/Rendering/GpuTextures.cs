@@ -5,7 +5,8 @@ using Tinct.Engine.Rendering;
 
 namespace Tinct.Desktop.Rendering;
 
-/// One GPU texture per picture. A texture's row 0 holds the picture's row 0 (its bottom), so a
+/// A GPU copy of every picture drawn: small ones share an atlas (Slot), the others have one
+/// texture each. A texture's row 0 holds the picture's row 0 (its bottom), so a
 /// texture coordinate v equals the picture's y / height. Only the box of rows and columns a
 /// picture marked as changed is uploaded again, without waiting for the GPU where GL can be
 /// reached directly (DirectUpload); copies of released or collected pictures are freed.
@@ -16,6 +17,14 @@ internal sealed class GpuTextures : IDisposable
         public required WeakReference<Picture> Picture;
         public required Texture2D Texture;
         public long UploadedBytes;
+    }
+
+    private sealed class AtlasEntry
+    {
+        public required WeakReference<Picture> Picture;
+        public required Microsoft.Xna.Framework.Point At;
+        public required TextureSlot Slot;
+        public int Width, Height;
     }
 
     private sealed class TargetEntry
@@ -30,9 +39,21 @@ internal sealed class GpuTextures : IDisposable
     private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _byRenderTexture = new();
     private readonly ConditionalWeakTable<Picture, RenderTexture> _renderPictures = new();
     private readonly List<TargetEntry> _targets = new();
+    private readonly TextureAtlas _atlas;
+    private readonly ConditionalWeakTable<Picture, AtlasEntry> _inAtlas = new();
+    private readonly List<AtlasEntry> _atlasEntries = new();
     private int _frame;
 
-    public GpuTextures(GraphicsDevice device) => _device = device;
+    public GpuTextures(GraphicsDevice device)
+    {
+        _device = device;
+        _atlas = new TextureAtlas(device);
+    }
+
+    /// Plain shapes: a white block in the atlas, so that they join the sprites' draw calls.
+    public TextureSlot White => _atlas.White;
+    /// Pictures that share the atlas's texture.
+    public int InAtlas => _atlasEntries.Count;
 
     /// Texels of a texture changed since the last frame reached the window (inclusive): what a
     /// picture marked as changed, or all of a render target a camera drew into.
@@ -76,6 +97,47 @@ internal sealed class GpuTextures : IDisposable
             _changes[entry.Texture] = _changes.TryGetValue(entry.Texture, out var was) ? was.Union(area) : area;
         }
         return entry.Texture;
+    }
+
+    /// Where a picture is drawn from: a small picture that does not change often (an icon, a card)
+    /// shares the atlas; a large, deferred or rendered one has a texture of its own. Null for a
+    /// released picture (nothing to show) and for none.
+    public TextureSlot? Slot(Picture? picture)
+    {
+        if (picture == null || picture.IsReleased) return null;
+        if (_inAtlas.TryGetValue(picture, out var placed))
+        {
+            if (picture.PeekChangedColumns() is { } columns && picture.TakeChangedRows() is { } rows)
+                UploadToAtlas(placed, picture, columns.Left, rows.First, columns.Right, rows.Last);
+            return placed.Slot;
+        }
+        if (!_renderPictures.TryGetValue(picture, out _) && !_byPicture.TryGetValue(picture, out _) && !picture.IsDeferred
+            && _atlas.TryPlace(picture.Width, picture.Height, out var at))
+        {
+            var entry = new AtlasEntry
+            {
+                Picture = new WeakReference<Picture>(picture), At = at, Width = picture.Width, Height = picture.Height,
+                Slot = _atlas.SlotOf(at, picture.Width, picture.Height),
+            };
+            _inAtlas.Add(picture, entry);
+            _atlasEntries.Add(entry);
+            picture.TakeChangedRows();
+            UploadToAtlas(entry, picture, 0, 0, picture.Width - 1, picture.Height - 1);
+            return entry.Slot;
+        }
+        return Get(picture) is { } texture ? TextureSlot.Whole(texture) : null;
+    }
+
+    private void UploadToAtlas(AtlasEntry entry, Picture picture, int left, int first, int right, int last)
+    {
+        left = Math.Max(0, left);
+        right = Math.Min(picture.Width - 1, right);
+        var (l, f, r, t) = _atlas.Upload(entry.At, picture, left, first, right, last);
+        long count = (long)(r - l + 1) * (t - f + 1) * 4;
+        UploadedBytes += count;
+        var area = new ChangedArea(l, f, r, t, false);
+        var texture = _atlas.Texture;
+        _changes[texture] = _changes.TryGetValue(texture, out var was) ? was.Union(area) : area;
     }
 
     /// The GPU render target of a camera's render texture; its picture then shows this target.
@@ -130,6 +192,14 @@ internal sealed class GpuTextures : IDisposable
             e.Texture.Dispose();
             _entries.RemoveAt(i);
         }
+        for (int i = _atlasEntries.Count - 1; i >= 0; i--)
+        {
+            var e = _atlasEntries[i];
+            if (e.Picture.TryGetTarget(out var p) && !p.IsReleased) continue;
+            if (p != null) _inAtlas.Remove(p);
+            _atlas.Free(e.At, e.Width, e.Height);
+            _atlasEntries.RemoveAt(i);
+        }
         for (int i = _targets.Count - 1; i >= 0; i--)
         {
             if (_targets[i].Owner.TryGetTarget(out _)) continue;
@@ -142,6 +212,8 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var e in _entries) e.Texture.Dispose();
         foreach (var t in _targets) t.Target.Dispose();
+        _atlas.Dispose();
+        _atlasEntries.Clear();
         _entries.Clear();
         _targets.Clear();
     }

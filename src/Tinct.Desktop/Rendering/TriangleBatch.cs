@@ -30,6 +30,10 @@ internal sealed partial class TriangleBatch : IDisposable
 
     /// A 1 x 1 white texture for plain tinted shapes.
     public Texture2D White { get; }
+    /// Where plain shapes (no texture) are drawn from: the white texture, or a white block in an
+    /// atlas so that shapes and sprites share draw calls.
+    public TextureSlot? WhiteSlot { get; set; }
+    private VertexPositionColorTexture[] _mapped = new VertexPositionColorTexture[16];
     public GraphicsDevice Device => _device;
 
     public void Begin(Matrix projection, BlendState? blend = null)
@@ -63,10 +67,39 @@ internal sealed partial class TriangleBatch : IDisposable
         }
     }
 
+    /// Adds a quad drawn from a picture's slot; texture coordinates are the picture's own.
+    public void Quad(in TextureSlot s, bool smooth, in VertexPositionColorTexture a, in VertexPositionColorTexture b,
+                     in VertexPositionColorTexture c, in VertexPositionColorTexture d)
+    {
+        if (s.IsWhole) Quad(s.Texture, smooth, a, b, c, d);
+        else Quad(s.Texture, smooth, Mapped(a, s), Mapped(b, s), Mapped(c, s), Mapped(d, s));
+    }
+
+    /// Adds an indexed triangle list drawn from a picture's slot.
+    public void Triangles(in TextureSlot s, bool smooth, ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<int> indices)
+    {
+        if (s.IsWhole)
+        {
+            Triangles(s.Texture, smooth, vertices, indices);
+            return;
+        }
+        if (_mapped.Length < vertices.Length) _mapped = new VertexPositionColorTexture[Math.Max(vertices.Length, _mapped.Length * 2)];
+        for (int i = 0; i < vertices.Length; i++) _mapped[i] = Mapped(vertices[i], s);
+        Triangles(s.Texture, smooth, _mapped.AsSpan(0, vertices.Length), indices);
+    }
+
+    private static VertexPositionColorTexture Mapped(in VertexPositionColorTexture v, in TextureSlot s) =>
+        new(v.Position, v.Color, s.Map(v.TextureCoordinate));
+
     /// Adds a quad: corners bottom-left, top-left, top-right, bottom-right.
     public void Quad(Texture2D? texture, bool smooth, in VertexPositionColorTexture a, in VertexPositionColorTexture b,
                      in VertexPositionColorTexture c, in VertexPositionColorTexture d)
     {
+        if (texture == null && WhiteSlot is { IsWhole: false } white)
+        {
+            Quad(white.Texture, smooth, Mapped(a, white), Mapped(b, white), Mapped(c, white), Mapped(d, white));
+            return;
+        }
         if (_recording != null)
         {
             RecordQuad(texture, smooth, a, b, c, d);
@@ -83,6 +116,11 @@ internal sealed partial class TriangleBatch : IDisposable
     /// Adds an indexed triangle list.
     public void Triangles(Texture2D? texture, bool smooth, ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<int> indices)
     {
+        if (texture == null && WhiteSlot is { IsWhole: false } white)
+        {
+            Triangles(white, smooth, vertices, indices);
+            return;
+        }
         if (vertices.Length > short.MaxValue)
         {
             // Too big for one 16-bit batch: draw it as loose triangles.

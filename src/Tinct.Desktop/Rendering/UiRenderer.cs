@@ -206,18 +206,18 @@ internal sealed class UiRenderer
         Part(texture, picture?.Smooth ?? true, e, box, 0, 0, 1, 1);
     }
 
-    /// A texture for a picture; a missing picture draws plain (white, tinted), a released one not at all.
-    private Texture2D? Texture(Picture? picture, out bool ok)
+    /// Where a picture is drawn from; a missing picture draws plain (white, tinted), a released one not at all.
+    private TextureSlot Texture(Picture? picture, out bool ok)
     {
         ok = true;
-        if (picture == null) return null;
-        var t = _textures.Get(picture);
-        ok = t != null;
-        return t;
+        if (picture == null) return _textures.White;
+        var slot = _textures.Slot(picture);
+        ok = slot != null;
+        return slot ?? _textures.White;
     }
 
     /// Draws the part u0..u1, v0..v1 (fractions of the box and of the texture) of a box.
-    private void Part(Texture2D? texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float u0, float v0, float u1, float v1)
+    private void Part(in TextureSlot texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float u0, float v0, float u1, float v1)
     {
         var size = box.Max - box.Min;
         var p0 = box.Min + size * new Vector2(u0, v0);
@@ -232,7 +232,7 @@ internal sealed class UiRenderer
     private readonly VertexPositionColorTexture[] _pie = new VertexPositionColorTexture[7];
     private readonly int[] _pieIndices = new int[15];
 
-    private void Radial(Texture2D? texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float amount)
+    private void Radial(in TextureSlot texture, bool smooth, Element e, (Vector2 Min, Vector2 Max) box, float amount)
     {
         var centre = (box.Min + box.Max) / 2f;
         var half = (box.Max - box.Min) / 2f;

@@ -83,11 +83,11 @@ internal sealed class WorldRenderer
     {
         var mesh = renderer.Owner.Get<MeshFilter>()?.Mesh;
         if (mesh == null || mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return;
-        Texture2D? texture = null;
+        var texture = _textures.White;
         if (renderer.MainTexture != null)
         {
-            texture = _textures.Get(renderer.MainTexture);
-            if (texture == null) return; // released picture: nothing to show
+            if (_textures.Slot(renderer.MainTexture) is not { } slot) return; // released picture: nothing to show
+            texture = slot;
         }
         var pos = renderer.Transform.Position;
         var scale = renderer.Transform.LossyScale;
@@ -106,8 +106,7 @@ internal sealed class WorldRenderer
 
     private void DrawSprite(SpriteRenderer sprite)
     {
-        var texture = _textures.Get(sprite.Sprite);
-        if (texture == null) return;
+        if (_textures.Slot(sprite.Sprite) is not { } texture) return;
         var t = sprite.Transform;
         var scale = t.LossyScale;
         var half = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y) / 2f;

@@ -54,6 +54,9 @@ public sealed class Picture
     private volatile bool _changedByOwner;
     private int _forgets;
 
+    /// Whether the pixels are made on first use and may be forgotten (see Deferred).
+    public bool IsDeferred => _source != null;
+
     /// False while a deferred picture's pixels have not been made yet.
     public bool IsDecoded => Volatile.Read(ref _pixels) != null;
 
