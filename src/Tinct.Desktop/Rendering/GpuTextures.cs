@@ -25,6 +25,7 @@ internal sealed class GpuTextures : IDisposable
         public required Microsoft.Xna.Framework.Point At;
         public required TextureSlot Slot;
         public int Width, Height;
+        public int LastDrawn;
     }
 
     private sealed class TargetEntry
@@ -52,6 +53,8 @@ internal sealed class GpuTextures : IDisposable
 
     /// Plain shapes: a white block in the atlas, so that they join the sprites' draw calls.
     public TextureSlot White => _atlas.White;
+    /// A picture in the atlas not drawn for this many frames gives its place up.
+    public const int FramesKeptUndrawn = 120;
     /// Pictures that share the atlas's texture.
     public int InAtlas => _atlasEntries.Count;
 
@@ -107,6 +110,7 @@ internal sealed class GpuTextures : IDisposable
         if (picture == null || picture.IsReleased) return null;
         if (_inAtlas.TryGetValue(picture, out var placed))
         {
+            placed.LastDrawn = _frame;
             if (picture.PeekChangedColumns() is { } columns && picture.TakeChangedRows() is { } rows)
                 UploadToAtlas(placed, picture, columns.Left, rows.First, columns.Right, rows.Last);
             return placed.Slot;
@@ -116,7 +120,7 @@ internal sealed class GpuTextures : IDisposable
         {
             var entry = new AtlasEntry
             {
-                Picture = new WeakReference<Picture>(picture), At = at, Width = picture.Width, Height = picture.Height,
+                Picture = new WeakReference<Picture>(picture), At = at, Width = picture.Width, Height = picture.Height, LastDrawn = _frame,
                 Slot = _atlas.SlotOf(at, picture.Width, picture.Height),
             };
             _inAtlas.Add(picture, entry);
@@ -195,7 +199,10 @@ internal sealed class GpuTextures : IDisposable
         for (int i = _atlasEntries.Count - 1; i >= 0; i--)
         {
             var e = _atlasEntries[i];
-            if (e.Picture.TryGetTarget(out var p) && !p.IsReleased) continue;
+            bool alive = e.Picture.TryGetTarget(out var p) && !p.IsReleased;
+            // One not drawn for a while (another scene's sprites, thumbnails scrolled away) makes
+            // room; it comes back, uploaded again, when it is next drawn.
+            if (alive && _frame - e.LastDrawn < FramesKeptUndrawn) continue;
             if (p != null) _inAtlas.Remove(p);
             _atlas.Free(e.At, e.Width, e.Height);
             _atlasEntries.RemoveAt(i);
