@@ -38,10 +38,10 @@ internal sealed class UiRenderer
         _input = runtime.Input;
         _canvases.Clear();
         runtime.Ui.Canvases(_canvases);
-        _coverOrdinal = _ordinal = 0;
+        _cover = null;
         if (_scale <= 0 || !leaveOutHidden) return false;
-        foreach (var canvas in _canvases) FindCover(canvas.Owner, underClip: false);
-        return _coverOrdinal > 0;
+        foreach (var canvas in _canvases) FindCover(canvas.Owner);
+        return _cover != null;
     }
 
     /// Draws the UI into the viewport (render-target pixels, y down) of the current target, as
@@ -49,7 +49,7 @@ internal sealed class UiRenderer
     public void Draw()
     {
         if (_scale <= 0) { _canvases.Clear(); return; }
-        _ordinal = 0;
+        _coverReached = false;
         _batch.SetClip(null);
         _batch.Begin(Matrix.CreateOrthographicOffCenter(0, _viewport.Width / _scale, 0, _viewport.Height / _scale, -1, 1));
         foreach (var canvas in _canvases) DrawObject(canvas.Owner, null);
@@ -58,11 +58,12 @@ internal sealed class UiRenderer
         _batch.SetClip(null);
     }
 
-    // Graphics are numbered in drawing order; the last one that covers the viewport opaquely
-    // hides every one before it (and the world), which therefore draw nothing one could see.
-    private int _ordinal, _coverOrdinal;
+    // The last graphic in drawing order that covers the viewport opaquely hides every one before
+    // it (and the world), which therefore draw nothing one could see.
+    private UiGraphic? _cover;
+    private bool _coverReached;
 
-    private void FindCover(SceneObject obj, bool underClip)
+    private void FindCover(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var rect = obj.Get<UiRect>();
@@ -70,15 +71,12 @@ internal sealed class UiRenderer
         {
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
-            {
-                if (!components[i].Enabled || components[i] is not UiGraphic graphic) continue;
-                _ordinal++;
-                if (!underClip && Covers(graphic, rect)) _coverOrdinal = _ordinal;
-            }
-            if (obj.Get<UiScrollView>() is { Enabled: true }) underClip = true;
+                if (components[i].Enabled && components[i] is UiGraphic graphic && Covers(graphic, rect)) _cover = graphic;
+            // Nothing inside a scroll view covers the viewport: it is clipped to the view.
+            if (obj.Get<UiScrollView>() is { Enabled: true }) return;
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) FindCover(children[i], underClip);
+        for (int i = 0; i < children.Count; i++) FindCover(children[i]);
     }
 
     /// A plain, unturned, wholly opaque image (no picture: the white texel, tinted) whose quad
@@ -101,6 +99,9 @@ internal sealed class UiRenderer
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var rect = obj.Get<UiRect>();
+        // A tile whose children lie inside it, far enough out of sight: nothing under it can show.
+        if (rect is { ChildrenInside: true } && rect.Transform.EulerAngles.Z == 0 && Outside(ToPixels(rect.ChildrenReach), clip ?? _viewport))
+            return;
         if (rect != null)
         {
             var components = obj.Components;
@@ -108,7 +109,11 @@ internal sealed class UiRenderer
             {
                 var component = components[i];
                 if (!component.Enabled || component is not UiGraphic graphic) continue;
-                if (++_ordinal < _coverOrdinal) continue;
+                if (_cover != null && !_coverReached)
+                {
+                    if (!ReferenceEquals(graphic, _cover)) continue;
+                    _coverReached = true;
+                }
                 if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
                 if (OutOfSight(graphic, rect, clip)) continue;
                 DrawGraphic(graphic, rect);

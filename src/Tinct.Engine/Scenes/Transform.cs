@@ -21,14 +21,11 @@ public sealed class Transform
     /// Offset of the layout anchor inside the parent, for UI rectangles; zero for plain objects.
     internal Vector3 AnchorOffset => _owner.Rect?.AnchorOffsetInParent() ?? Vector3.Zero;
 
+    /// The parent's position plus its lossy scale times the anchor offset and local position,
+    /// through every parent (worked out in one pass down from the root: see WorldFrame).
     public Vector3 Position
     {
-        get
-        {
-            var parent = Parent;
-            if (parent == null) return LocalPosition;
-            return parent.Position + parent.LossyScale * (AnchorOffset + LocalPosition);
-        }
+        get => Parent == null ? LocalPosition : WorldFrame.Of(_owner).Position;
         set => LocalPosition = LocalPositionFor(value);
     }
 

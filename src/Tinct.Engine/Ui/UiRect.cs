@@ -12,6 +12,11 @@ public sealed class UiRect : Component
     public Vector2 Pivot = new(0.5f, 0.5f);
     /// Size relative to the anchors: the whole size when both anchors coincide.
     public Vector2 SizeDelta = new(100, 100);
+    /// A promise that everything under this rectangle lies inside it (a grid's tile): drawing and
+    /// hit testing then leave the whole subtree out while the rectangle, grown by half its size
+    /// on every side, is out of sight or away from the point. A grid of a thousand tiles then
+    /// costs a frame only the tiles near the view.
+    public bool ChildrenInside;
 
     public Vector2 AnchoredPosition
     {
@@ -57,9 +62,10 @@ public sealed class UiRect : Component
     {
         get
         {
-            var scale = Transform.LossyScale;
-            var size = Size * new Vector2(scale.X, scale.Y);
-            var pivotWorld = Transform.Position.Xy();
+            var frame = WorldFrame.Of(Owner);
+            var scale = frame.Scale;
+            var size = frame.Size * new Vector2(scale.X, scale.Y);
+            var pivotWorld = frame.Position.Xy();
             var min = pivotWorld - Pivot * size;
             var max = min + size;
             return (Vector2.Min(min, max), Vector2.Max(min, max));
@@ -70,5 +76,17 @@ public sealed class UiRect : Component
     {
         var (min, max) = WorldRect;
         return uiPoint.X >= min.X && uiPoint.X <= max.X && uiPoint.Y >= min.Y && uiPoint.Y <= max.Y;
+    }
+
+    /// The world rectangle grown by half its size on every side: where, for a rectangle whose
+    /// children lie inside it, anything under it can show (a text's glyphs may spill a little).
+    public (Vector2 Min, Vector2 Max) ChildrenReach
+    {
+        get
+        {
+            var (min, max) = WorldRect;
+            var half = (max - min) / 2f;
+            return (min - half, max + half);
+        }
     }
 }

@@ -78,6 +78,11 @@ public sealed class UiSystem
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj.Get<UiScrollView>() != null && obj.Rect != null && !obj.Rect.Contains(p)) return;
+        if (obj.Rect is { ChildrenInside: true } tile)
+        {
+            var (min, max) = tile.ChildrenReach;
+            if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) return;
+        }
         // Indexed: this runs for every object under a cursor every frame, and a foreach over the
         // read-only lists would box an enumerator each time.
         var components = obj.Components;

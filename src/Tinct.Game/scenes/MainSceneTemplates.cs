@@ -29,6 +29,9 @@ internal static class MainSceneTemplates
         var tile = scene.Create("Tile");
         var rect = tile.Add<UiRect>();
         rect.SizeDelta = TileSize;
+        // The thumbnail, lock, stars and name all sit inside the card: a tile far from the view
+        // is left out of drawing and hit testing whole.
+        rect.ChildrenInside = true;
         MenuWidgets.Card(tile, panelSprite, Theme.PanelColor);
         tile.WithButton();
 
