@@ -85,6 +85,35 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void Tiles_whose_children_lie_inside_them_are_hit_where_they_are_now_and_passed_over_far_from_the_point()
+    {
+        using var t = new TestRuntime();
+        var canvas = t.Scene.CreateCanvas("Canvas");
+        var view = canvas.AddRect("View", Vector2.Zero, new Vector2(600, 600));
+        view.Add<UiScrollView>();
+        var content = view.AddRect("Content", Vector2.Zero, new Vector2(600, 6000));
+        var tiles = new List<UiImage>();
+        for (int i = 0; i < 20; i++)
+        {
+            var tile = content.AddRect("Tile" + i, new Vector2(0.5f, 1), new Vector2(0, -150 - 300 * i), new Vector2(280, 280));
+            tile.Rect!.ChildrenInside = true;
+            tiles.Add(tile.AddRect("Thumb", Vector2.Zero, new Vector2(200, 200)).WithImage(Color.White));
+        }
+        // A child far outside its tile breaks the promise: it is passed over, though in the view.
+        var stray = content.GetChild(0).AddRect("Stray", new Vector2(250, -3910), new Vector2(100, 100)).WithImage(Color.White);
+
+        var ui = t.Runtime.Ui;
+        // The content's top is at 960 + 3000; tile i's centre 150 + 300 i below it.
+        var point = new Vector2(540, 1110);
+        Assert.Same(tiles[9], ui.HitTest(point));
+        content.Transform.LocalPosition += new Vector3(0, 900, 0);
+        Assert.Same(tiles[12], ui.HitTest(point));
+        Assert.Null(ui.HitTest(new Vector2(790, 800)));
+        content.GetChild(0).Rect!.ChildrenInside = false;
+        Assert.Same(stray, ui.HitTest(new Vector2(790, 800)));
+    }
+
+    [Fact]
     public void The_hit_test_sees_only_active_raycast_targets_and_scroll_views_clip_their_content()
     {
         using var t = new TestRuntime();
