@@ -54,6 +54,9 @@ internal static class Parent
         };
         if (Baseline != null)
         {
+            // Builds from 51e64f3 on can draw every frame whole as well.
+            if (Environment.GetEnvironmentVariable("TINCT_BENCH_BASELINE_DRAWS_WHOLE") == "1")
+                loops.Add(("Baseline host, --draw-whole", Baseline, "child-host-frames-drawn-whole"));
             loops.Add(("Baseline host, --whole-frames", Baseline, "child-host-frames-whole"));
             loops.Add(("Baseline host, frames drawn in part", Baseline, "child-host-frames"));
         }
@@ -88,23 +91,34 @@ internal static class Parent
     public static int Startup(int rounds)
     {
         var bare = new List<double>();
-        var first = new List<double>();
-        var host = new List<double>();
+        var builds = new List<(string Name, string? Exe, List<double> First, List<double> Menu)> { ("Tinct host", null, new(), new()) };
+        if (Baseline != null) builds.Insert(0, ("Baseline host", Baseline, new(), new()));
         string scene = "", menu = "";
         for (int r = 0; r < rounds; r++)
         {
-            bare.Add(TimeToReady("child-bare-start", out _));
-            first.Add(TimeToReady("child-host-first-frame", out scene));
-            host.Add(TimeToReady("child-host-start", out menu));
-            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, host's first frame {first[^1]:0.0} ms ({scene}), menu {host[^1]:0.0} ms ({menu})");
+            bare.Add(TimeToReady(null, "child-bare-start", out _));
+            foreach (var build in builds)
+            {
+                build.First.Add(TimeToReady(build.Exe, "child-host-first-frame", out scene));
+                build.Menu.Add(TimeToReady(build.Exe, "child-host-start", out menu));
+            }
+            Console.WriteLine($"round {r + 1}: bare {bare[^1]:0.0} ms, " +
+                              string.Join(", ", builds.Select(x => $"{x.Name}: first frame {x.First[^1]:0.0} ms ({scene}), menu {x.Menu[^1]:0.0} ms ({menu})")));
         }
-        double b = Stats.Median(bare), f = Stats.Median(first), h = Stats.Median(host);
+        double b = Stats.Median(bare);
         Console.WriteLine();
-        Console.WriteLine("| Process | Median start to first frame | Min | Max | Ratio to the floor |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
-        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms | 1 |");
-        Console.WriteLine($"| Tinct host, its first frame ({scene}) | {f:0.0} ms | {first.Min():0.0} ms | {first.Max():0.0} ms | {f / b:0.000} |");
-        Console.WriteLine($"| Tinct host, menu with all thumbnails ({menu}) | {h:0.0} ms | {host.Min():0.0} ms | {host.Max():0.0} ms | {h / b:0.000} |");
+        Console.WriteLine("| Process | Median start to first frame | Min | Max | Ratio to the floor | Median of the rounds' ratios |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| Bare MonoGame window, one frame (floor) | {b:0.0} ms | {bare.Min():0.0} ms | {bare.Max():0.0} ms | 1 | 1 |");
+        foreach (var (name, _, firstFrames, menus) in builds)
+        {
+            foreach (var (what, times) in new[] { ($"its first frame ({scene})", firstFrames), ($"menu with all thumbnails ({menu})", menus) })
+            {
+                double m = Stats.Median(times);
+                var ratios = times.Select((t, r) => t / bare[r]);
+                Console.WriteLine($"| {name}, {what} | {m:0.0} ms | {times.Min():0.0} ms | {times.Max():0.0} ms | {m / b:0.000} | {Stats.Median(ratios):0.000} |");
+            }
+        }
         return 0;
     }
 
@@ -232,10 +246,10 @@ internal static class Parent
     }
 
     /// Milliseconds from starting the child process to its "ready" line.
-    private static double TimeToReady(string mode, out string extra)
+    private static double TimeToReady(string? exe, string mode, out string extra)
     {
         var watch = Stopwatch.StartNew();
-        using var p = Process.Start(Child(null, mode))!;
+        using var p = Process.Start(Child(exe, mode))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double ready = double.NaN;

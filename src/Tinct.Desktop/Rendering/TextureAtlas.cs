@@ -101,16 +101,20 @@ internal sealed class TextureAtlas : IDisposable
         int bytes = bw * bh * 4;
         if (_scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
         var pixels = picture.Pixels;
+        // Each row: its first texel repeated over the left gutter, the row's span, its last texel
+        // over the right gutter; the rows above and below repeat the edge rows.
+        int inner0 = Math.Max(x0, 0), inner1 = Math.Min(x1, w - 1);
         for (int y = 0; y < bh; y++)
         {
             int sy = Math.Clamp(y0 + y, 0, h - 1);
             var row = pixels.AsSpan(sy * w * 4, w * 4);
             var dest = _scratch.AsSpan(y * bw * 4, bw * 4);
-            for (int x = 0; x < bw; x++)
-            {
-                int sx = Math.Clamp(x0 + x, 0, w - 1) * 4;
-                row.Slice(sx, 4).CopyTo(dest.Slice(x * 4, 4));
-            }
+            int d = 0;
+            for (int x = x0; x < inner0; x++, d += 4) row.Slice(0, 4).CopyTo(dest.Slice(d));
+            int span = (inner1 - inner0 + 1) * 4;
+            row.Slice(inner0 * 4, span).CopyTo(dest.Slice(d));
+            d += span;
+            for (int x = inner1 + 1; x <= x1; x++, d += 4) row.Slice((w - 1) * 4, 4).CopyTo(dest.Slice(d));
         }
         int dx = at.X + x0, dy = at.Y + y0;
         if (!DirectUpload.UploadTo(Texture, _scratch, bw, 0, 0, bw, bh, dx, dy))
