@@ -9,6 +9,8 @@ namespace Tinct.HostBench;
 internal sealed class FrameProbe : GameComponent
 {
     private readonly long[] _stamps, _drawCalls;
+    private readonly int[] _collections;
+    private readonly double[] _paused;
     private readonly int _firstMeasured;
     private int _frame;
 
@@ -16,6 +18,8 @@ internal sealed class FrameProbe : GameComponent
     {
         _stamps = new long[frames + 1];
         _drawCalls = new long[frames + 1];
+        _collections = new int[frames + 1];
+        _paused = new double[frames + 1];
         _firstMeasured = firstMeasured;
     }
 
@@ -35,6 +39,8 @@ internal sealed class FrameProbe : GameComponent
         {
             _stamps[_frame] = now;
             _drawCalls[_frame] = DrawCalls?.Invoke() ?? 0;
+            _collections[_frame] = GC.CollectionCount(0);
+            _paused[_frame] = GC.GetTotalPauseDuration().TotalMilliseconds;
         }
         if (_frame == _firstMeasured)
         {
@@ -60,6 +66,24 @@ internal sealed class FrameProbe : GameComponent
         var calls = new List<double>();
         for (int i = _firstMeasured + 1; i <= last; i++) calls.Add(_drawCalls[i] - _drawCalls[i - 1]);
         return calls.ToArray();
+    }
+
+    /// Whether a collection ran in each frame of the measured window (as FrameTimes numbers them).
+    public bool[] CollectedIn()
+    {
+        int last = Math.Min(_frame, _stamps.Length) - 1;
+        var collected = new List<bool>();
+        for (int i = _firstMeasured + 1; i <= last; i++) collected.Add(_collections[i] != _collections[i - 1]);
+        return collected.ToArray();
+    }
+
+    /// The collections' pauses in each frame of the measured window, in milliseconds.
+    public double[] PausedIn()
+    {
+        int last = Math.Min(_frame, _stamps.Length) - 1;
+        var paused = new List<double>();
+        for (int i = _firstMeasured + 1; i <= last; i++) paused.Add(_paused[i] - _paused[i - 1]);
+        return paused.ToArray();
     }
 
     /// Frame times in milliseconds of the measured window (stamp to stamp).

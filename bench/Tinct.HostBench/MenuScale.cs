@@ -51,6 +51,19 @@ internal static class MenuScale
         try { host.Run(); }
         finally { host.Finish(); }
         var times = probe.FrameTimes();
+        var collected = probe.CollectedIn();
+        var paused = probe.PausedIn();
+        foreach (var kind in new[] { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Background })
+        {
+            var info = GC.GetGCMemoryInfo(kind);
+            if (info.Index == 0) continue;
+            Console.Error.WriteLine($"last {kind} collection: #{info.Index}, generation {info.Generation}, promoted {info.PromotedBytes / 1024} KB, " +
+                                    $"heap {info.HeapSizeBytes / 1024 / 1024} MB, compacted {info.Compacted}, concurrent {info.Concurrent}, pause {info.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
+                                    $"gen0 after {info.GenerationInfo[0].SizeAfterBytes / 1024} KB, gen1 after {info.GenerationInfo[1].SizeAfterBytes / 1024} KB, pinned {info.PinnedObjectsCount}");
+        }
+        // The long frames, for finding their cause: their number in the scroll, and whether a collection ran in them.
+        for (int i = 0; i < times.Length; i++)
+            if (times[i] > 1000.0 / 60) Console.Error.WriteLine($"long frame {i}: {times[i]:0.0} ms{(i < collected.Length && collected[i] ? $", a collection ran, paused {paused[i]:0.0} ms" : "")}");
         var sorted = times.OrderBy(t => t).ToArray();
         Children.Report(new Result(watch.ReadyMs, watch.PeakAtReady, PeakKb(), watch.Pictures,
             Stats.MedianOfSorted(sorted), sorted.Length == 0 ? 0 : sorted[(int)(sorted.Length * 0.99)], sorted.Length == 0 ? 0 : sorted[^1],

@@ -12,6 +12,8 @@ public sealed partial class MainUiHandler
 {
     private const string PainterSceneName = "Painter";
     private const float WarmUpAfterSeconds = 1f;
+    /// By then the grid is built and the thumbnails in view are decoded.
+    private const float CollectAfterSeconds = 0.15f;
 
     public void updateLoadingUI()
     {
@@ -27,15 +29,22 @@ public sealed partial class MainUiHandler
         updateLoadingUI();
         if (!loadImages)
         {
-            yield return Wait.Seconds(0.3f);
+            yield return Wait.Seconds(CollectAfterSeconds);
+            CollectUnderTheBar();
+            yield return Wait.Seconds(0.3f - CollectAfterSeconds);
             showHideUi(loadingPanel);
             yield break;
         }
         float timePassed = 0;
-        bool warming = false;
+        bool warming = false, collected = false;
         while (true)
         {
             timePassed += Time.DeltaTime;
+            if (!collected && timePassed >= CollectAfterSeconds)
+            {
+                collected = true;
+                CollectUnderTheBar();
+            }
             // A second into the bar the start-up's own work is done; the painting scene's code
             // is run once on a thread of its own for the rest of it.
             if (!warming && timePassed >= WarmUpAfterSeconds)
@@ -52,6 +61,12 @@ public sealed partial class MainUiHandler
             }
         }
     }
+
+    // Everything the menu's building made (a thousand tiles' objects) is young, and what survives
+    // a collection is moved up a generation: the collection that moved it from the middle to the
+    // oldest came in the middle of the player's first scroll (8 MB compacted, 15 to 25 ms with a
+    // thousand pictures). A full collection here, while the bar shows, makes it old at once.
+    private static void CollectUnderTheBar() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
     /// Opens the painting scene behind the loading bar. No advertisement is shown on the way,
     /// whatever showAd says.
