@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tinct.Desktop.Rendering;
 using Tinct.Engine;
-using Tinct.Engine.Content;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Rendering;
 using Tinct.Engine.Ui;
@@ -60,13 +59,8 @@ public sealed class CoveredFrameTests : IDisposable
     // The window's own pixels (a screenshot draws the frame again, everything included).
     private (byte[] Frame, long DrawCalls) Draw(Panel panel, bool hiddenParts) => _gpu.Do(device =>
     {
-        var fonts = Path.Combine(ContentStore.FindRoot(), "fonts");
-        using var renderer = new FrameRenderer(device, File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")),
-                                               File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf")));
-        using var runtime = new GameRuntime(new RuntimeOptions { DataFolder = _dir, ContentRoot = _dir, Log = new Log { ToConsole = false } });
-        runtime.Scenes.Register("Covered", scene => Build(scene, panel, hiddenParts));
-        runtime.Scenes.LoadNow("Covered");
-        runtime.Screen.Resize(Width, Height);
+        using var renderer = RendererRig.Renderer(device);
+        using var runtime = RendererRig.Runtime(_dir, scene => Build(scene, panel, hiddenParts), Width, Height);
         renderer.Draw(runtime, Width, Height);
         var pixels = new byte[Width * Height * 4];
         device.GetBackBufferData(new Microsoft.Xna.Framework.Rectangle(0, 0, Width, Height), pixels, 0, pixels.Length);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tinct.Desktop.Rendering;
 using Tinct.Engine;
-using Tinct.Engine.Content;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Ui;
 
@@ -44,13 +43,8 @@ public sealed class TileCullingTests : IDisposable
     {
         var frames = new[] { true, false }.Select(promise => _gpu.Do(device =>
         {
-            var fonts = Path.Combine(ContentStore.FindRoot(), "fonts");
-            using var renderer = new FrameRenderer(device, File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")),
-                                                   File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf")));
-            using var runtime = new GameRuntime(new RuntimeOptions { DataFolder = _dir, ContentRoot = _dir, Log = new Log { ToConsole = false } });
-            runtime.Scenes.Register("Grid", scene => BuildGrid(scene, promise));
-            runtime.Scenes.LoadNow("Grid");
-            runtime.Screen.Resize(108, 192);
+            using var renderer = RendererRig.Renderer(device);
+            using var runtime = RendererRig.Runtime(_dir, scene => BuildGrid(scene, promise), 108, 192);
             renderer.Draw(runtime, 108, 192);
             return renderer.Services.CaptureScreen()!;
         })).ToArray();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tinct.Desktop.Rendering;
 using Tinct.Engine;
-using Tinct.Engine.Content;
 using Tinct.Engine.Pictures;
 using Tinct.Engine.Rendering;
 
@@ -49,15 +48,10 @@ public sealed class WorldDrawingTests : IDisposable
     {
         var (capture, readBack) = _gpu.Do(device =>
         {
-            var fonts = Path.Combine(ContentStore.FindRoot(), "fonts");
-            using var renderer = new FrameRenderer(device, File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans.ttf")),
-                                                   File.ReadAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf")));
-            using var runtime = new GameRuntime(new RuntimeOptions { DataFolder = _dir, ContentRoot = _dir, Log = new Log { ToConsole = false } });
+            using var renderer = RendererRig.Renderer(device);
             var target = new RenderTexture(32, 32);
-            runtime.Scenes.Register("World", scene => BuildScene(scene, target));
-            runtime.Scenes.LoadNow("World");
             // A wide window: the 9:16 viewport sits in the middle, 36 x 64 pixels.
-            runtime.Screen.Resize(36, 64);
+            using var runtime = RendererRig.Runtime(_dir, scene => BuildScene(scene, target), 36, 64);
             renderer.Draw(runtime, 100, 64);
             renderer.Services.ReadBack(target);
             return (renderer.Services.CaptureScreen()!, target.Picture.Clone());
