@@ -19,6 +19,8 @@ public sealed partial class MainUiHandler
 
     private int _loadGeneration;
     private int _loadsLeft;
+    // The frame the grid was last built in (-1: not yet), for the collection under the loading bar.
+    private long _gridBuiltAtFrame = -1;
 
     public void loadCategories()
     {
@@ -145,6 +147,7 @@ public sealed partial class MainUiHandler
         }
 
         view?.SetActive(true);
+        _gridBuiltAtFrame = Runtime.Time.FrameCount;
         scrollerContent.Get<GridLayout>()?.Arrange();
         if (view != null) (view.Get<ThumbnailsNearView>() ?? view.Add<ThumbnailsNearView>()).Refresh();
         var grid = view?.Get<UiScrollView>();

@@ -12,8 +12,6 @@ public sealed partial class MainUiHandler
 {
     private const string PainterSceneName = "Painter";
     private const float WarmUpAfterSeconds = 1f;
-    /// By then the grid is built and the thumbnails in view are decoded.
-    private const float CollectAfterSeconds = 0.15f;
 
     public void updateLoadingUI()
     {
@@ -27,24 +25,23 @@ public sealed partial class MainUiHandler
     public IEnumerable<Wait> progressLoading(bool loadImages)
     {
         updateLoadingUI();
+        bool collected = false;
         if (!loadImages)
         {
-            yield return Wait.Seconds(CollectAfterSeconds);
-            CollectUnderTheBar();
-            yield return Wait.Seconds(0.3f - CollectAfterSeconds);
+            for (float shown = 0; shown < 0.3f; shown += Time.DeltaTime)
+            {
+                collected = collected || CollectUnderTheBar();
+                yield return Wait.NextFrame;
+            }
             showHideUi(loadingPanel);
             yield break;
         }
         float timePassed = 0;
-        bool warming = false, collected = false;
+        bool warming = false;
         while (true)
         {
             timePassed += Time.DeltaTime;
-            if (!collected && timePassed >= CollectAfterSeconds)
-            {
-                collected = true;
-                CollectUnderTheBar();
-            }
+            collected = collected || CollectUnderTheBar();
             // A second into the bar the start-up's own work is done; the painting scene's code
             // is run once on a thread of its own for the rest of it.
             if (!warming && timePassed >= WarmUpAfterSeconds)
@@ -65,8 +62,14 @@ public sealed partial class MainUiHandler
     // Everything the menu's building made (a thousand tiles' objects) is young, and what survives
     // a collection is moved up a generation: the collection that moved it from the middle to the
     // oldest came in the middle of the player's first scroll (8 MB compacted, 15 to 25 ms with a
-    // thousand pictures). A full collection here, while the bar shows, makes it old at once.
-    private static void CollectUnderTheBar() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    // thousand pictures). A full collection while the bar still shows, once the grid has been
+    // built and drawn, makes it old at once. True once it ran.
+    private bool CollectUnderTheBar()
+    {
+        if (_gridBuiltAtFrame < 0 || Runtime.Time.FrameCount < _gridBuiltAtFrame + 2) return false;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return true;
+    }
 
     /// Opens the painting scene behind the loading bar. No advertisement is shown on the way,
     /// whatever showAd says.
