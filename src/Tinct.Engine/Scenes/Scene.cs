@@ -224,21 +224,45 @@ public sealed class Scene
         c.WaitsToStart = true;
     }
 
+    /// An object was switched on: its components and those under it that are now active join the
+    /// start list and wake, object by object in scene order, each object's children looked at once
+    /// its own components woke (a wake may add or switch off what follows). A grid switched on
+    /// with a thousand tiles under it is ten thousand components: the walk is a plain recursion
+    /// over lent arrays.
     internal void OnActivated(SceneObject obj)
     {
-        foreach (var o in obj.SelfAndDescendants())
+        if (!obj.ActiveInHierarchy) return;
+        var components = Lend(obj.Components);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (!c.Started && !c.Destroyed && _componentSet.Contains(c)) WaitToStart(c);
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c.Awoken || c.Destroyed) continue;
-                // While a build is running, wake it with the rest of the build.
-                if (_batchDepth > 0) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
-                else c.RunAwake();
-            }
+            var c = components.Array![i];
+            if (!c.Started && !c.Destroyed && _componentSet.Contains(c)) WaitToStart(c);
         }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components.Array![i];
+            if (c.Awoken || c.Destroyed) continue;
+            // While a build is running, wake it with the rest of the build.
+            if (_batchDepth > 0) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
+            else c.RunAwake();
+        }
+        GiveBack(components);
+        var children = Lend(obj.Children);
+        for (int i = 0; i < children.Count; i++) OnActivated(children.Array![i]);
+        GiveBack(children);
+    }
+
+    private static ArraySegment<T> Lend<T>(IReadOnlyList<T> items)
+    {
+        if (items.Count == 0) return ArraySegment<T>.Empty;
+        var array = System.Buffers.ArrayPool<T>.Shared.Rent(items.Count);
+        for (int i = 0; i < items.Count; i++) array[i] = items[i];
+        return new ArraySegment<T>(array, 0, items.Count);
+    }
+
+    private static void GiveBack<T>(ArraySegment<T> lent)
+    {
+        if (lent.Array is { Length: > 0 } array) System.Buffers.ArrayPool<T>.Shared.Return(array, clearArray: true);
     }
 
     private void AwakePending()

@@ -42,6 +42,38 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
+    public void Switching_on_a_tree_wakes_what_is_active_under_it_in_tree_order_and_leaves_switched_off_branches_asleep()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        var root = t.Scene.Create("Root");
+        root.SetActive(false);
+        void Probe(SceneObject o, string label)
+        {
+            var p = o.Add<Probe>();
+            p.Label = label;
+            p.Journal = journal;
+        }
+        Probe(root, "root");
+        var a = root.AddChild("A");
+        Probe(a, "a");
+        Probe(a.AddChild("A1"), "a1");
+        var b = root.AddChild("B");
+        b.SetActive(false);
+        Probe(b, "b");
+        Probe(b.AddChild("B1"), "b1");
+        Probe(root.AddChild("C"), "c");
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "root:Awake", "a:Awake", "a1:Awake", "c:Awake" }, journal);
+        t.Step();
+        Assert.Equal(new[] { "root:Start", "a:Start", "a1:Start", "c:Start" }, journal.Skip(4).Where(e => e.EndsWith(":Start")));
+        journal.Clear();
+        b.SetActive(true);
+        Assert.Equal(new[] { "b:Awake", "b1:Awake" }, journal);
+    }
+
+    [Fact]
     public void Moving_an_object_under_an_active_parent_awakes_it()
     {
         using var t = new TestRuntime();
