@@ -250,6 +250,9 @@ public sealed class ContentStore
         _pixelPool.Clear();
     }
 
+    /// A request's error when its file is not there.
+    public const string NoSuchFile = "no such file";
+
     /// Starts reading a "file://" address (or a plain path); it completes at the start of the next
     /// frame, never inside this call. Reading on the frame boundary rather than on a worker thread
     /// keeps runs repeatable: the same frames see the same files, so replays and screenshots agree.
@@ -266,17 +269,29 @@ public sealed class ContentStore
         if (_requests.Count == 0) return;
         var due = _requests.ToArray();
         _requests.Clear();
-        foreach (var request in due) Read(request);
+        var paths = new string[due.Length];
+        for (int i = 0; i < due.Length; i++) paths[i] = PathOf(due[i]);
+        var listings = FolderListings.For(paths);
+        for (int i = 0; i < due.Length; i++) Read(due[i], paths[i], listings);
     }
 
-    private void Read(FileRequest request)
+    private static string PathOf(FileRequest request)
     {
         var address = request.Address;
-        var path = address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
+        return address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address;
+    }
+
+    private static void Read(FileRequest request, string path, FolderListings? listings)
+    {
+        if (listings?.SurelyMissing(path) == true)
+        {
+            request.Finish(null, NoSuchFile);
+            return;
+        }
         byte[]? data = null;
         string? error = null;
         try { data = SafeFile.ReadAllBytes(path, request.MaxBytes); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { error = "no such file"; }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { error = NoSuchFile; }
         catch (Exception e) { error = e.Message; }
         request.Finish(data, error);
     }

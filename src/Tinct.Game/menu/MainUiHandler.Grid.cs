@@ -113,7 +113,7 @@ public sealed partial class MainUiHandler
             if (texture == null)
                 Log.Warning($"menu: painted picture {request.Address} is not readable ({error}); showing the packaged thumbnail");
         }
-        else if (request.Error is { } why && why != "no such file")
+        else if (request.Error is { } why && why != ContentStore.NoSuchFile)
             Log.Warning($"menu: painted picture {request.Address} is not readable ({why}); showing the packaged thumbnail");
         texture ??= Runtime.Content.LoadPictureDeferred(category + "/Small/" + (image_index + 1));
 

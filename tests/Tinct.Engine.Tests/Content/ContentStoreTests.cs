@@ -348,6 +348,30 @@ public class ContentStoreTests
         Assert.NotNull(request.Error);
     }
 
+    [Theory]
+    [InlineData(3)]     // read one by one
+    [InlineData(40)]    // many into one folder: listed once
+    public void Many_requests_into_one_folder_read_what_is_there_and_say_what_is_not(int count)
+    {
+        using var t = new TestRuntime();
+        var folder = Path.Combine(t.DataFolder, "Mixer/TargetTexture");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "2.png"), new byte[] { 2 });
+        Directory.CreateDirectory(Path.Combine(folder, "3.png"));   // a folder where a file was asked for
+        var missing = Path.Combine(t.DataFolder, "Nowhere");
+        var requests = Enumerable.Range(1, count).Select(n => t.Runtime.Content.RequestFile("file://" + Path.Combine(folder, $"{n}.png"))).ToList();
+        var elsewhere = Enumerable.Range(1, count).Select(n => t.Runtime.Content.RequestFile("file://" + Path.Combine(missing, $"{n}.png"))).ToList();
+        t.Step();
+
+        Assert.All(requests.Concat(elsewhere), r => Assert.True(r.IsDone));
+        Assert.Equal(new byte[] { 2 }, requests[1].Bytes);
+        Assert.Equal(ContentStore.NoSuchFile, requests[0].Error);
+        Assert.NotNull(requests[2].Error);
+        Assert.NotEqual(ContentStore.NoSuchFile, requests[2].Error);   // not missing: it cannot be read
+        Assert.All(requests.Skip(3).Concat(elsewhere), r => Assert.Equal(ContentStore.NoSuchFile, r.Error));
+        Assert.All(requests.Concat(elsewhere).Where(r => r != requests[1]), r => Assert.False(r.HasData));
+    }
+
     [Fact]
     public void A_plain_path_request_reads_the_file_too()
     {
