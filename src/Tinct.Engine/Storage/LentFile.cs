@@ -29,7 +29,9 @@ internal readonly struct LentFile : IDisposable
         int read = 0;
         using (var handle = UnixFiles.OpenRegularForReading(path, out long size))
         {
-            if (size > maxBytes || size >= int.MaxValue) return Whole(path, maxBytes);
+            // Refused as SafeFile refuses, from the open already made rather than a second one.
+            if (size > maxBytes) throw SafeFile.TooLarge(path, size, maxBytes);
+            if (size >= int.MaxValue) return Whole(path, maxBytes);
             // Room for a byte more than the size said, so that a file grown since shows.
             buffer = ArrayPool<byte>.Shared.Rent((int)size + 1);
             try

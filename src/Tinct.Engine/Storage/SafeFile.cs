@@ -96,7 +96,7 @@ public static partial class SafeFile
         return buffer.ToArray();
     }
 
-    private static UnsafeFileException TooLarge(string path, long size, long maxBytes) =>
+    internal static UnsafeFileException TooLarge(string path, long size, long maxBytes) =>
         new($"{path} holds {size} bytes, more than the {maxBytes} its kind may");
 
     /// Moves a damaged file aside with a timestamp in its name; returns the new path.
