@@ -348,6 +348,18 @@ public class ContentStoreTests
         Assert.NotNull(request.Error);
     }
 
+    [Fact]
+    public void A_deferred_picture_whose_file_grew_past_its_cap_shows_blank_and_says_why()
+    {
+        using var t = new TestRuntime();
+        var path = ContentFile(t, "Mixer/Small/9.png", Png(200));
+        var picture = t.Runtime.Content.LoadPictureDeferred("Mixer/Small/9")!;
+        // Swapped, between the header and the pixels, for a file larger than any picture may be.
+        using (var grown = File.Create(path)) grown.SetLength(Tinct.Engine.Storage.FileCaps.Picture + 1);
+        Assert.All(picture.Pixels, b => Assert.Equal(0, b));
+        Assert.True(t.Runtime.Log.Contains("Mixer/Small/9\" cannot be read"), string.Join("\n", t.Runtime.Log.Recent));
+    }
+
     [Theory]
     [InlineData(3)]     // read one by one
     [InlineData(40)]    // many into one folder: listed once
