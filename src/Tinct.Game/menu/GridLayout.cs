@@ -14,6 +14,9 @@ public sealed class GridLayout : Component
     public Vector2 Spacing = new(20, 20);
     /// Left, top, right, bottom.
     public Vector4 Padding;
+    /// Cells kept for children still to come: the content is sized for at least this many, so a
+    /// grid built a few rows at a time scrolls over its whole length from the first.
+    public int Reserved;
     private int _arrangedCount = -1;
     private int _seenVersion = -1;
 
@@ -51,6 +54,7 @@ public sealed class GridLayout : Component
             count++;
         }
         _arrangedCount = count;
+        count = Math.Max(count, Reserved);
 
         int cols = Columns <= 0 ? count : Math.Min(Columns, count);
         int rows = count == 0 ? 0 : Columns <= 0 ? 1 : (count + Columns - 1) / Columns;

@@ -13,14 +13,8 @@ namespace Tinct.Game.Menu;
 // The category list, the thumbnails and the picture grid.
 public sealed partial class MainUiHandler
 {
-    // Promotion cards stand out a little from the pictures; a missing thumbnail is a soft blank.
-    private static readonly Color PromoCardTint = new(1f, 0.93f, 0.80f, 1f);
-    private static readonly Color EmptyThumbTint = new(0.93f, 0.90f, 0.86f, 1f);
-
     private int _loadGeneration;
     private int _loadsLeft;
-    // The frame the grid was last built in (-1: not yet), for the collection under the loading bar.
-    private long _gridBuiltAtFrame = -1;
 
     public void loadCategories()
     {
@@ -122,85 +116,6 @@ public sealed partial class MainUiHandler
         if (--_loadsLeft == 0) loadInScroller(null);
     }
 
-    /// Builds the grid: a promotion tile at every multiple of adOffset (up to PromoAds of them),
-    /// the pictures in between. Any status text restores the saved scroll positions.
-    public void loadInScroller(string? status)
-    {
-        var view = scrollerContent.Parent;
-        view?.SetActive(false);
-
-        var icons = GameConfig.regionIcons ?? Array.Empty<Picture?>();
-        int n = icons.Length;
-        adCounter = 0;
-        // Picture 1 is open whatever the stored value says (0 or below would lock them all).
-        int currentPuzzle = Math.Max(1, GameConfig.CurrentPuzzle);
-        // A grown-up may have switched the promotions off: then the grid holds only pictures.
-        bool promotions = Parents.GrownUpSettings.Current.PromotionTiles;
-        _promotionsShown = promotions;
-
-        for (int i = 0, p = 0; p < n || (i == 0 && promotions); i++)
-        {
-            var tile = Scene.Instantiate(buttonTemplate, scrollerContent);
-            if (promotions && i % adOffset == 0 && adCounter < PromoAds) FillPromotionTile(tile);
-            else FillPictureTile(tile, p++, icons, currentPuzzle);
-            tile.Get<UiButton>()?.AddClick(onRegionButtonClick);
-        }
-
-        view?.SetActive(true);
-        _gridBuiltAtFrame = Runtime.Time.FrameCount;
-        scrollerContent.Get<GridLayout>()?.Arrange();
-        if (view != null) (view.Get<ThumbnailsNearView>() ?? view.Add<ThumbnailsNearView>()).Refresh();
-        var grid = view?.Get<UiScrollView>();
-        if (grid != null) grid.VerticalNormalizedPosition = status != null ? GameConfig.imagesScrollVal : 1f;
-        if (status != null)
-        {
-            var list = categoriesContent.Parent?.Get<UiScrollView>();
-            if (list != null) list.HorizontalNormalizedPosition = GameConfig.categoriesScrollVal;
-        }
-    }
-
-    private void FillPromotionTile(SceneObject tile)
-    {
-        tile.Tag = "Ad";
-        tile.Name = adsId.ToString(CultureInfo.InvariantCulture);
-        SetTileImage(tile, Runtime.Content.LoadPicture(PromotionIcon(adsId)));
-        tile.GetChild(0).GetChild(1).SetActive(false);
-        adCounter++;
-        adsId++;
-        if (adsId >= inHousePromoUrls.Count) adsId = 0;
-        tile.GetChild(1).SetActive(false);
-        var card = tile.Get<UiImage>();
-        if (card != null) card.Color = PromoCardTint;
-    }
-
-    private static void FillPictureTile(SceneObject tile, int p, Picture?[] icons, int currentPuzzle)
-    {
-        tile.Tag = "Normal";
-        tile.Name = p.ToString(CultureInfo.InvariantCulture);
-        SetTileImage(tile, icons[p]);
-        var lockIcon = tile.GetChild(0).GetChild(1);
-        var stars = tile.GetChild(1);
-        if (currentPuzzle < p + 1)
-        {
-            lockIcon.SetActive(true);
-            stars.SetActive(false);
-            return;
-        }
-        lockIcon.SetActive(false);
-        stars.SetActive(true);
-        int s = GameConfig.Store.GetInt(GameConfig.StarsKey(p + 1), 0);
-        for (int k = 0; k < stars.ChildCount; k++) stars.GetChild(k).SetActive(k < s);
-    }
-
-    private static void SetTileImage(SceneObject tile, Picture? texture)
-    {
-        var image = tile.GetChild(0).Get<UiImage>();
-        if (image == null) return;
-        image.Sprite = texture;
-        // Without a picture the slot stays a soft blank instead of a white hole.
-        image.Color = texture != null ? Color.White : EmptyThumbTint;
-    }
-
     public void onCategoreyClick()
     {
         MenuSounds.Click();
@@ -209,7 +124,7 @@ public sealed partial class MainUiHandler
         int k = tapped.SiblingIndex;
         if (k == GameConfig.categoryIndex) return;
 
-        for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
+        ClearGrid();
 
         int old = GameConfig.categoryIndex;
         if (old >= 0 && old < categoriesContent.ChildCount) categoriesContent.GetChild(old).GetChild(1).SetActive(false);

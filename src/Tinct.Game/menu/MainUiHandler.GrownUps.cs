@@ -18,7 +18,7 @@ public sealed partial class MainUiHandler
         // The rebuilt grid stands where the player left it.
         if (scrollerContent.Parent?.Get<Engine.Ui.UiScrollView>() is { } grid) GameConfig.imagesScrollVal = grid.VerticalNormalizedPosition;
         if (categoriesContent.Parent?.Get<Engine.Ui.UiScrollView>() is { } list) GameConfig.categoriesScrollVal = list.HorizontalNormalizedPosition;
-        for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
+        ClearGrid();
         loadInScroller("kept");
     }
 }

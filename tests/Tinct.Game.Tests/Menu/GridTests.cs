@@ -129,6 +129,48 @@ public class GridTests
     }
 
     [Fact]
+    public void A_long_grid_stands_in_view_at_once_and_the_rest_follows_in_order_a_batch_a_frame()
+    {
+        using var menu = MenuGame.Start(counts: new[] { 1000 }, returning: true, beforeStart: _ => GameConfig.imagesScrollVal = 0.5f);
+        var grid = menu.Menu.scrollerContent.Parent!.Get<Engine.Ui.UiScrollView>()!;
+        var view = grid.Owner.Get<Engine.Ui.UiRect>()!.WorldRect;
+
+        // The content is as long as the whole grid from the first frame, so the position holds,
+        // and the tiles stand as far as the view's foot, no further.
+        Assert.Equal(0.5f, grid.VerticalNormalizedPosition, 3);
+        int first = menu.Tiles.Count;
+        Assert.InRange(first, 500, 600);
+        Assert.True(menu.Tiles[^1].Get<Engine.Ui.UiRect>()!.WorldRect.Min.Y <= view.Min.Y, "the view's last row is missing");
+
+        Assert.True(menu.Runtime.StepUntil(() => menu.Menu.GridComplete, (1030 - first) / MainUiHandler.TilesPerFrame + 1));
+        Assert.Equal(1030, menu.Tiles.Count);
+        Assert.Equal(Enumerable.Range(0, 1000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                     menu.Tiles.Where(t => t.Tag == "Normal").Select(t => t.Name));
+        // Each in a cell of its own, row after row of three.
+        var y = menu.Tiles.Select(t => t.Get<Engine.Ui.UiRect>()!.AnchoredPosition.Y).ToList();
+        for (int k = 0; k + 3 < y.Count; k++)
+        {
+            Assert.Equal(y[k - k % 3], y[k]);
+            Assert.True(y[k + 3] < y[k], $"tile {k + 3} does not stand below tile {k}");
+        }
+        Assert.Equal(0.5f, grid.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Another_category_ends_the_building_of_the_last_grid()
+    {
+        using var menu = MenuGame.Start(new[] { "Mixer", "Other" }, new[] { 3000, 2 }, returning: true, beforeStart: _ => GameConfig.imagesScrollVal = 1f);
+        Assert.True(menu.Runtime.StepUntil(() => !menu.Menu.loadingPanel.ActiveSelf, 60));
+        Assert.False(menu.Menu.GridComplete, $"frame {menu.Runtime.Time.FrameCount}, {menu.Tiles.Count} tiles");
+
+        menu.Game.Tap(menu.CategoryButtons[1]);
+        menu.WaitForGrid();
+        menu.Game.Step(40);
+
+        Assert.Matches(@"^A\d N0 N1$", menu.Layout());
+    }
+
+    [Fact]
     public void A_category_name_that_climbs_out_of_the_data_folder_is_refused()
     {
         using var menu = MenuGame.Start(new[] { "../outside" }, new[] { 3 }).WaitForGrid();

@@ -54,11 +54,11 @@ internal sealed class MenuGame : IDisposable
         return menuGame;
     }
 
-    /// Runs frames until the thumbnails have loaded, the grid stands and the loading screen,
+    /// Runs frames until the thumbnails have loaded, the grid stands whole and the loading screen,
     /// which keeps taps off the menu, has gone.
     public MenuGame WaitForGrid()
     {
-        Assert.True(Runtime.StepUntil(() => GridShown && !Menu.loadingPanel.ActiveSelf, 600), "the grid was never built");
+        Assert.True(Runtime.StepUntil(() => GridShown && Menu.GridComplete && !Menu.loadingPanel.ActiveSelf, 600), "the grid was never built");
         return this;
     }
 

@@ -102,7 +102,7 @@ public class GrownUpsSettingsTests
     }
 
     [Fact]
-    public void Promotions_off_leave_a_grid_of_pictures_only_and_the_grid_follows_the_switch_at_once()
+    public void Promotions_off_leave_a_grid_of_pictures_only_and_the_grid_follows_the_switch()
     {
         using var menu = MenuGame.Start(counts: new[] { PictureCount.Packaged }).WaitForGrid();
         Assert.Contains(menu.Tiles, t => t.Tag == "Ad");
@@ -111,6 +111,10 @@ public class GrownUpsSettingsTests
         menu.Game.Tap(panel.rows["PromotionTiles"].Find("Switch")!);
         menu.Game.Tap(panel.Owner.Find("Card/Done")!);
         menu.Game.Step();
+        // The tiles in view are pictures at once; the rest follow a batch a frame.
+        Assert.NotEmpty(menu.Tiles);
+        Assert.All(menu.Tiles, t => Assert.Equal("Normal", t.Tag));
+        Assert.True(menu.Runtime.StepUntil(() => menu.Menu.GridComplete, 5));
 
         Assert.Equal(PictureCount.Packaged, menu.Tiles.Count);
         Assert.Equal(1f, menu.Menu.scrollerContent.Parent!.Get<UiScrollView>()!.VerticalNormalizedPosition); // still at the top

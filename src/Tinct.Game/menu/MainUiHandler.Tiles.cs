@@ -1,0 +1,161 @@
+using System.Globalization;
+using Tinct.Engine;
+using Tinct.Engine.Pictures;
+using Tinct.Engine.Timing;
+using Tinct.Engine.Ui;
+using Tinct.Game.State;
+
+namespace Tinct.Game.Menu;
+
+// The grid's tiles: laid out in full at once, built where the grid is shown first and the rest
+// a batch a frame after, in order, so a category of a thousand pictures opens as fast as one of
+// a hundred.
+public sealed partial class MainUiHandler
+{
+    /// Tiles built a frame once those in view stand: about two milliseconds' work.
+    public const int TilesPerFrame = 96;
+
+    // Promotion cards stand out a little from the pictures; a missing thumbnail is a soft blank.
+    private static readonly Color PromoCardTint = new(1f, 0.93f, 0.80f, 1f);
+    private static readonly Color EmptyThumbTint = new(0.93f, 0.90f, 0.86f, 1f);
+
+    // The frame the grid was last built in full (-1: not yet), for the collection under the loading bar.
+    private long _gridBuiltAtFrame = -1;
+    /// Every tile of the grid stands (those past the view come a batch a frame after it is shown).
+    public bool GridComplete => _gridBuiltAtFrame >= 0;
+    // A new grid (another category, the promotions switched) ends the building of the last one.
+    private int _gridGeneration;
+
+    /// Builds the grid: a promotion tile at every multiple of adOffset (up to PromoAds of them),
+    /// the pictures in between. Any status text restores the saved scroll positions. The tiles
+    /// as far as the end of the view are built now; the rest follow TilesPerFrame a frame.
+    public void loadInScroller(string? status)
+    {
+        var icons = GameConfig.regionIcons ?? Array.Empty<Picture?>();
+        // A grown-up may have switched the promotions off: then the grid holds only pictures.
+        bool promotions = Parents.GrownUpSettings.Current.PromotionTiles;
+        _promotionsShown = promotions;
+        var plan = PlanTiles(icons.Length, promotions);
+        adCounter = 0;
+        int generation = ++_gridGeneration;
+        _gridBuiltAtFrame = -1;
+
+        var view = scrollerContent.Parent;
+        var layout = scrollerContent.Get<GridLayout>();
+        if (layout != null) layout.Reserved = plan.Length;
+        var grid = view?.Get<UiScrollView>();
+        layout?.Arrange();
+        if (grid != null) grid.VerticalNormalizedPosition = status != null ? GameConfig.imagesScrollVal : 1f;
+        if (status != null)
+        {
+            var list = categoriesContent.Parent?.Get<UiScrollView>();
+            if (list != null) list.HorizontalNormalizedPosition = GameConfig.categoriesScrollVal;
+        }
+
+        view?.SetActive(false);
+        int built = BuildTiles(plan, 0, InViewUntil(plan.Length, layout, view), icons);
+        view?.SetActive(true);
+        layout?.Arrange();
+        if (view != null) (view.Get<ThumbnailsNearView>() ?? view.Add<ThumbnailsNearView>()).Refresh();
+        if (built < plan.Length) StartRoutine(BuildRestOfGrid(plan, built, icons, generation));
+        else _gridBuiltAtFrame = Runtime.Time.FrameCount;
+    }
+
+    /// What stands at each place of the grid: -1 a promotion, else the picture's index.
+    private int[] PlanTiles(int pictures, bool promotions)
+    {
+        var plan = new List<int>(pictures + PromoAds);
+        for (int i = 0, p = 0, ads = 0; p < pictures || (i == 0 && promotions); i++)
+        {
+            bool promotion = promotions && i % adOffset == 0 && ads < PromoAds;
+            if (promotion) ads++;
+            plan.Add(promotion ? -1 : p++);
+        }
+        return plan.ToArray();
+    }
+
+    /// The number of tiles from the first as far as the last in the view where it stands now.
+    private static int InViewUntil(int count, GridLayout? layout, SceneObject? view)
+    {
+        if (layout == null || view?.Get<UiRect>() is not { } rect || view.Get<UiScrollView>()?.Content is not { } content) return count;
+        var (_, last) = ThumbnailsNearView.NearTiles(layout, content.Transform.LocalPosition.Y, rect.Size.Y, count, 0);
+        return Math.Min(count, last + 1);
+    }
+
+    private IEnumerable<Wait> BuildRestOfGrid(int[] plan, int built, Picture?[] icons, int generation)
+    {
+        while (built < plan.Length)
+        {
+            yield return Wait.NextFrame;
+            if (generation != _gridGeneration || IsDestroyed) yield break;
+            built = BuildTiles(plan, built, Math.Min(plan.Length, built + TilesPerFrame), icons);
+            scrollerContent.Get<GridLayout>()?.Arrange();
+        }
+        _gridBuiltAtFrame = Runtime.Time.FrameCount;
+    }
+
+    /// Builds the tiles of places from to until of the plan; returns until.
+    private int BuildTiles(int[] plan, int from, int until, Picture?[] icons)
+    {
+        // Picture 1 is open whatever the stored value says (0 or below would lock them all).
+        int currentPuzzle = Math.Max(1, GameConfig.CurrentPuzzle);
+        for (int k = from; k < until; k++)
+        {
+            var tile = Scene.Instantiate(buttonTemplate, scrollerContent);
+            if (plan[k] < 0) FillPromotionTile(tile);
+            else FillPictureTile(tile, plan[k], icons, currentPuzzle);
+            tile.Get<UiButton>()?.AddClick(onRegionButtonClick);
+        }
+        return until;
+    }
+
+    /// Takes the grid's tiles away, and the building of any still to come.
+    private void ClearGrid()
+    {
+        _gridGeneration++;
+        for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
+        if (scrollerContent.Get<GridLayout>() is { } layout) layout.Reserved = 0;
+    }
+
+    private void FillPromotionTile(SceneObject tile)
+    {
+        tile.Tag = "Ad";
+        tile.Name = adsId.ToString(CultureInfo.InvariantCulture);
+        SetTileImage(tile, Runtime.Content.LoadPicture(PromotionIcon(adsId)));
+        tile.GetChild(0).GetChild(1).SetActive(false);
+        adCounter++;
+        adsId++;
+        if (adsId >= inHousePromoUrls.Count) adsId = 0;
+        tile.GetChild(1).SetActive(false);
+        var card = tile.Get<UiImage>();
+        if (card != null) card.Color = PromoCardTint;
+    }
+
+    private static void FillPictureTile(SceneObject tile, int p, Picture?[] icons, int currentPuzzle)
+    {
+        tile.Tag = "Normal";
+        tile.Name = p.ToString(CultureInfo.InvariantCulture);
+        SetTileImage(tile, icons[p]);
+        var lockIcon = tile.GetChild(0).GetChild(1);
+        var stars = tile.GetChild(1);
+        if (currentPuzzle < p + 1)
+        {
+            lockIcon.SetActive(true);
+            stars.SetActive(false);
+            return;
+        }
+        lockIcon.SetActive(false);
+        stars.SetActive(true);
+        int s = GameConfig.Store.GetInt(GameConfig.StarsKey(p + 1), 0);
+        for (int k = 0; k < stars.ChildCount; k++) stars.GetChild(k).SetActive(k < s);
+    }
+
+    private static void SetTileImage(SceneObject tile, Picture? texture)
+    {
+        var image = tile.GetChild(0).Get<UiImage>();
+        if (image == null) return;
+        image.Sprite = texture;
+        // Without a picture the slot stays a soft blank instead of a white hole.
+        image.Color = texture != null ? Color.White : EmptyThumbTint;
+    }
+}
