@@ -62,12 +62,14 @@ public sealed partial class MainUiHandler
     // Everything the menu's building made (a thousand tiles' objects) is young, and what survives
     // a collection is moved up a generation: the collection that moved it from the middle to the
     // oldest came in the middle of the player's first scroll (8 MB compacted, 15 to 25 ms with a
-    // thousand pictures). A full collection while the bar still shows, once the grid has been
-    // built and drawn, makes it old at once. True once it ran.
+    // thousand pictures). Two full collections while the bar still shows, once the grid has been
+    // built whole and drawn, make it old at once: one moves what was made since the last
+    // collection only to the middle generation (8 MB, whose next collection paused 15 to 19 ms
+    // later on), the second on to the oldest. True once they ran.
     private bool CollectUnderTheBar()
     {
         if (_gridBuiltAtFrame < 0 || Runtime.Time.FrameCount < _gridBuiltAtFrame + 2) return false;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        for (int i = 0; i < 2; i++) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return true;
     }
 
