@@ -17,6 +17,9 @@ public sealed class GridLayout : Component
     /// Cells kept for children still to come: the content is sized for at least this many, so a
     /// grid built a few rows at a time scrolls over its whole length from the first.
     public int Reserved;
+    /// The cell of the first child: a grid built outwards from the rows in view holds the cells
+    /// from this one on.
+    public int FirstCell;
     private int _arrangedCount = -1;
     private int _seenVersion = -1;
 
@@ -43,7 +46,7 @@ public sealed class GridLayout : Component
         foreach (var child in Owner.Children)
         {
             if (!child.ActiveSelf || child.IsDestroyed || child.Get<UiRect>() == null) continue;
-            var (col, row) = Cell(count);
+            var (col, row) = Cell(FirstCell + count);
             var r = child.Get<UiRect>()!;
             r.AnchorMin = r.AnchorMax = new Vector2(0, 1);
             r.Pivot = new Vector2(0.5f, 0.5f);
@@ -54,7 +57,7 @@ public sealed class GridLayout : Component
             count++;
         }
         _arrangedCount = count;
-        count = Math.Max(count, Reserved);
+        count = Math.Max(FirstCell + count, Reserved);
 
         int cols = Columns <= 0 ? count : Math.Min(Columns, count);
         int rows = count == 0 ? 0 : Columns <= 0 ? 1 : (count + Columns - 1) / Columns;

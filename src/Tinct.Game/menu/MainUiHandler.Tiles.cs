@@ -7,9 +7,9 @@ using Tinct.Game.State;
 
 namespace Tinct.Game.Menu;
 
-// The grid's tiles: laid out in full at once, built where the grid is shown first and the rest
-// a batch a frame after, in order, so a category of a thousand pictures opens as fast as one of
-// a hundred.
+// The grid's tiles: laid out in full at once, built where the grid is shown first and outwards
+// from there a batch a frame, so a category of a thousand pictures opens as fast as one of a
+// hundred, at the top or wherever the player left it.
 public sealed partial class MainUiHandler
 {
     /// Tiles built a frame once those in view stand: about two milliseconds' work.
@@ -21,14 +21,14 @@ public sealed partial class MainUiHandler
 
     // The frame the grid was last built in full (-1: not yet), for the collection under the loading bar.
     private long _gridBuiltAtFrame = -1;
-    /// Every tile of the grid stands (those past the view come a batch a frame after it is shown).
+    /// Every tile of the grid stands (those away from the view come a batch a frame after it is shown).
     public bool GridComplete => _gridBuiltAtFrame >= 0;
     // A new grid (another category, the promotions switched) ends the building of the last one.
     private int _gridGeneration;
 
     /// Builds the grid: a promotion tile at every multiple of adOffset (up to PromoAds of them),
-    /// the pictures in between. Any status text restores the saved scroll positions. The tiles
-    /// as far as the end of the view are built now; the rest follow TilesPerFrame a frame.
+    /// the pictures in between. Any status text restores the saved scroll positions. The rows
+    /// in view are built now; the rest follow TilesPerFrame a frame, below and above them in turn.
     public void loadInScroller(string? status)
     {
         var icons = GameConfig.regionIcons ?? Array.Empty<Picture?>();
@@ -42,9 +42,13 @@ public sealed partial class MainUiHandler
 
         var view = scrollerContent.Parent;
         var layout = scrollerContent.Get<GridLayout>();
-        if (layout != null) layout.Reserved = plan.Length;
+        if (layout != null)
+        {
+            layout.Reserved = plan.Length;
+            layout.FirstCell = 0;
+            layout.Arrange();
+        }
         var grid = view?.Get<UiScrollView>();
-        layout?.Arrange();
         if (grid != null) grid.VerticalNormalizedPosition = status != null ? GameConfig.imagesScrollVal : 1f;
         if (status != null)
         {
@@ -52,61 +56,90 @@ public sealed partial class MainUiHandler
             if (list != null) list.HorizontalNormalizedPosition = GameConfig.categoriesScrollVal;
         }
 
+        var (first, last) = InView(plan.Length, layout, view);
         view?.SetActive(false);
-        int built = BuildTiles(plan, 0, InViewUntil(plan.Length, layout, view), icons);
+        BuildTiles(plan, first, last + 1, icons);
+        if (layout != null) layout.FirstCell = first;
         view?.SetActive(true);
         layout?.Arrange();
         if (view != null) (view.Get<ThumbnailsNearView>() ?? view.Add<ThumbnailsNearView>()).Refresh();
-        if (built < plan.Length) StartRoutine(BuildRestOfGrid(plan, built, icons, generation));
+        if (first > 0 || last < plan.Length - 1) StartRoutine(BuildRestOfGrid(plan, first, last, icons, generation));
         else _gridBuiltAtFrame = Runtime.Time.FrameCount;
     }
 
-    /// What stands at each place of the grid: -1 a promotion, else the picture's index.
+    /// What stands at each place of the grid: a picture's index, or for a promotion -1 minus its
+    /// number. The promotions are numbered in the grid's order, whatever order their tiles are
+    /// built in, and the next grid's go on from there.
     private int[] PlanTiles(int pictures, bool promotions)
     {
         var plan = new List<int>(pictures + PromoAds);
         for (int i = 0, p = 0, ads = 0; p < pictures || (i == 0 && promotions); i++)
         {
-            bool promotion = promotions && i % adOffset == 0 && ads < PromoAds;
-            if (promotion) ads++;
-            plan.Add(promotion ? -1 : p++);
+            if (promotions && i % adOffset == 0 && ads < PromoAds)
+            {
+                ads++;
+                plan.Add(-1 - adsId);
+                adsId++;
+                if (adsId >= inHousePromoUrls.Count) adsId = 0;
+            }
+            else plan.Add(p++);
         }
         return plan.ToArray();
     }
 
-    /// The number of tiles from the first as far as the last in the view where it stands now.
-    private static int InViewUntil(int count, GridLayout? layout, SceneObject? view)
+    /// The places of the plan (first and last) in the rows of the view where it stands now; the
+    /// whole plan without a view to measure.
+    private static (int First, int Last) InView(int count, GridLayout? layout, SceneObject? view)
     {
-        if (layout == null || view?.Get<UiRect>() is not { } rect || view.Get<UiScrollView>()?.Content is not { } content) return count;
-        var (_, last) = ThumbnailsNearView.NearTiles(layout, content.Transform.LocalPosition.Y, rect.Size.Y, count, 0);
-        return Math.Min(count, last + 1);
+        if (count == 0) return (0, -1);
+        if (layout == null || view?.Get<UiRect>() is not { } rect || view.Get<UiScrollView>()?.Content is not { } content) return (0, count - 1);
+        var (first, last) = ThumbnailsNearView.NearTiles(layout, content.Transform.LocalPosition.Y, rect.Size.Y, count, 0);
+        return first > last ? (0, count - 1) : (first, last);
     }
 
-    private IEnumerable<Wait> BuildRestOfGrid(int[] plan, int built, Picture?[] icons, int generation)
+    /// The places below the built ones and those above, a batch in turn, until the grid is whole.
+    private IEnumerable<Wait> BuildRestOfGrid(int[] plan, int first, int last, Picture?[] icons, int generation)
     {
-        while (built < plan.Length)
+        bool below = true;
+        while (first > 0 || last < plan.Length - 1)
         {
             yield return Wait.NextFrame;
             if (generation != _gridGeneration || IsDestroyed) yield break;
-            built = BuildTiles(plan, built, Math.Min(plan.Length, built + TilesPerFrame), icons);
+            if (last == plan.Length - 1) below = false;
+            else if (first == 0) below = true;
+            if (below)
+            {
+                int until = Math.Min(plan.Length, last + 1 + TilesPerFrame);
+                BuildTiles(plan, last + 1, until, icons);
+                last = until - 1;
+            }
+            else
+            {
+                int from = Math.Max(0, first - TilesPerFrame);
+                BuildTiles(plan, from, first, icons, atFront: true);
+                first = from;
+                if (scrollerContent.Get<GridLayout>() is { } layout) layout.FirstCell = first;
+            }
+            below = !below;
             scrollerContent.Get<GridLayout>()?.Arrange();
         }
         _gridBuiltAtFrame = Runtime.Time.FrameCount;
     }
 
-    /// Builds the tiles of places from to until of the plan; returns until.
-    private int BuildTiles(int[] plan, int from, int until, Picture?[] icons)
+    /// Builds the tiles of places from to until of the plan, after the tiles there are, or before
+    /// them atFront.
+    private void BuildTiles(int[] plan, int from, int until, Picture?[] icons, bool atFront = false)
     {
         // Picture 1 is open whatever the stored value says (0 or below would lock them all).
         int currentPuzzle = Math.Max(1, GameConfig.CurrentPuzzle);
         for (int k = from; k < until; k++)
         {
             var tile = Scene.Instantiate(buttonTemplate, scrollerContent);
-            if (plan[k] < 0) FillPromotionTile(tile);
+            if (atFront) tile.SiblingIndex = k - from;
+            if (plan[k] < 0) FillPromotionTile(tile, -1 - plan[k]);
             else FillPictureTile(tile, plan[k], icons, currentPuzzle);
             tile.Get<UiButton>()?.AddClick(onRegionButtonClick);
         }
-        return until;
     }
 
     /// Takes the grid's tiles away, and the building of any still to come.
@@ -114,18 +147,16 @@ public sealed partial class MainUiHandler
     {
         _gridGeneration++;
         for (int i = scrollerContent.ChildCount - 1; i >= 0; i--) Scene.Destroy(scrollerContent.GetChild(i));
-        if (scrollerContent.Get<GridLayout>() is { } layout) layout.Reserved = 0;
+        if (scrollerContent.Get<GridLayout>() is { } layout) layout.Reserved = layout.FirstCell = 0;
     }
 
-    private void FillPromotionTile(SceneObject tile)
+    private void FillPromotionTile(SceneObject tile, int id)
     {
         tile.Tag = "Ad";
-        tile.Name = adsId.ToString(CultureInfo.InvariantCulture);
-        SetTileImage(tile, Runtime.Content.LoadPicture(PromotionIcon(adsId)));
+        tile.Name = id.ToString(CultureInfo.InvariantCulture);
+        SetTileImage(tile, Runtime.Content.LoadPicture(PromotionIcon(id)));
         tile.GetChild(0).GetChild(1).SetActive(false);
         adCounter++;
-        adsId++;
-        if (adsId >= inHousePromoUrls.Count) adsId = 0;
         tile.GetChild(1).SetActive(false);
         var card = tile.Get<UiImage>();
         if (card != null) card.Color = PromoCardTint;

@@ -21,7 +21,7 @@ public sealed class ThumbnailsNearView : Component
     private float _lastOffset = float.NaN;
     private int _lastCount = -1;
     private readonly List<Picture> _due = new();
-    // The thumbnails decoded (or on their way) through this, by their tile's index.
+    // The thumbnails decoded (or on their way) through this, by their tile's cell.
     private readonly Dictionary<Picture, int> _asked = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _far = new();
 
@@ -48,13 +48,17 @@ public sealed class ThumbnailsNearView : Component
         _lastOffset = offset;
         _lastCount = count;
 
+        // Cells, not children: the children hold the cells from the layout's first cell on.
+        int cells = Math.Max(grid.Reserved, grid.FirstCell + count);
         // Those far behind first: their arrays are the ones the decodes below fill.
-        ForgetFar(NearTiles(grid, offset, view.Size.Y, count, Keep));
-        var (first, last) = NearTiles(grid, offset, view.Size.Y, count, Reach);
-        var (firstShown, lastShown) = NearTiles(grid, offset, view.Size.Y, count, 0);
+        ForgetFar(NearTiles(grid, offset, view.Size.Y, cells, Keep));
+        var (first, last) = NearTiles(grid, offset, view.Size.Y, cells, Reach);
+        var (firstShown, lastShown) = NearTiles(grid, offset, view.Size.Y, cells, 0);
+        first = Math.Max(first, grid.FirstCell);
+        last = Math.Min(last, grid.FirstCell + count - 1);
         for (int i = first; i <= last; i++)
         {
-            var tile = content.GetChild(i);
+            var tile = content.GetChild(i - grid.FirstCell);
             if (tile.ChildCount == 0 || tile.GetChild(0).Get<UiImage>()?.Sprite is not { } thumbnail) continue;
             // One decoded anyway (drawn, or by a worker that came to it late) is kept track of
             // too, so that it is forgotten again once far behind.
@@ -82,8 +86,8 @@ public sealed class ThumbnailsNearView : Component
         _far.Clear();
     }
 
-    /// The children of the grid's content (first and last, inclusive) whose rows lie within
-    /// reach views of the view, the content scrolled down by offset UI units.
+    /// The cells of the grid (first and last, inclusive, of count) whose rows lie within reach
+    /// views of the view, the content scrolled down by offset UI units.
     public static (int First, int Last) NearTiles(GridLayout grid, float offset, float viewHeight, int count, float reach)
     {
         if (count == 0) return (0, -1);

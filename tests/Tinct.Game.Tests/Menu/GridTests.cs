@@ -128,24 +128,33 @@ public class GridTests
         Assert.Equal(0.5f, list.HorizontalNormalizedPosition, 3);
     }
 
-    [Fact]
-    public void A_long_grid_stands_in_view_at_once_and_the_rest_follows_in_order_a_batch_a_frame()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_long_grid_stands_in_view_at_once_and_the_rest_follows_in_order_a_batch_a_frame(float position)
     {
-        using var menu = MenuGame.Start(counts: new[] { 1000 }, returning: true, beforeStart: _ => GameConfig.imagesScrollVal = 0.5f);
+        using var menu = MenuGame.Start(counts: new[] { 1000 }, returning: true, beforeStart: _ => GameConfig.imagesScrollVal = position);
         var grid = menu.Menu.scrollerContent.Parent!.Get<Engine.Ui.UiScrollView>()!;
+        var layout = menu.Menu.scrollerContent.Get<GridLayout>()!;
         var view = grid.Owner.Get<Engine.Ui.UiRect>()!.WorldRect;
 
         // The content is as long as the whole grid from the first frame, so the position holds,
-        // and the tiles stand as far as the view's foot, no further.
-        Assert.Equal(0.5f, grid.VerticalNormalizedPosition, 3);
+        // and the tiles stand in the rows of the view, no others.
+        Assert.Equal(position, grid.VerticalNormalizedPosition, 3);
         int first = menu.Tiles.Count;
-        Assert.InRange(first, 500, 600);
-        Assert.True(menu.Tiles[^1].Get<Engine.Ui.UiRect>()!.WorldRect.Min.Y <= view.Min.Y, "the view's last row is missing");
+        Assert.InRange(first, 3, 24);
+        Assert.True(layout.FirstCell == 0 || menu.Tiles[0].Get<Engine.Ui.UiRect>()!.WorldRect.Max.Y >= view.Max.Y, "the view's first row is missing");
+        Assert.True(layout.FirstCell + first == 1030 || menu.Tiles[^1].Get<Engine.Ui.UiRect>()!.WorldRect.Min.Y <= view.Min.Y, "the view's last row is missing");
 
-        Assert.True(menu.Runtime.StepUntil(() => menu.Menu.GridComplete, (1030 - first) / MainUiHandler.TilesPerFrame + 1));
+        Assert.True(menu.Runtime.StepUntil(() => menu.Menu.GridComplete, (1030 - first) / MainUiHandler.TilesPerFrame + 2));
         Assert.Equal(1030, menu.Tiles.Count);
+        Assert.Equal(0, layout.FirstCell);
         Assert.Equal(Enumerable.Range(0, 1000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                      menu.Tiles.Where(t => t.Tag == "Normal").Select(t => t.Name));
+        // The promotions numbered in the grid's order, whatever order their tiles were built in.
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => (i % 7).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                     menu.Tiles.Where(t => t.Tag == "Ad").Select(t => t.Name));
         // Each in a cell of its own, row after row of three.
         var y = menu.Tiles.Select(t => t.Get<Engine.Ui.UiRect>()!.AnchoredPosition.Y).ToList();
         for (int k = 0; k + 3 < y.Count; k++)
@@ -153,7 +162,7 @@ public class GridTests
             Assert.Equal(y[k - k % 3], y[k]);
             Assert.True(y[k + 3] < y[k], $"tile {k + 3} does not stand below tile {k}");
         }
-        Assert.Equal(0.5f, grid.VerticalNormalizedPosition, 3);
+        Assert.Equal(position, grid.VerticalNormalizedPosition, 3);
     }
 
     [Fact]

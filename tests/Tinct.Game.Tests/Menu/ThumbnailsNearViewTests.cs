@@ -71,6 +71,22 @@ public class ThumbnailsNearViewTests : IDisposable
         Assert.Equal("Main", menu.Runtime.Scenes.Active!.Name);
     }
 
+    [Fact]
+    public void A_grid_shown_at_its_foot_on_return_decodes_the_thumbnails_in_view_at_once()
+    {
+        // The tiles there are built first, and before the ones above them.
+        using var menu = MenuGame.Start(counts: new[] { Count }, contentRoot: _content, returning: true, beforeStart: rt =>
+        {
+            GameConfig.imagesScrollVal = 0f;
+            GameConfig.regionIcons = Enumerable.Range(1, Count).Select(n => rt.Content.LoadPictureDeferred("Mixer/Small/" + n)).ToArray();
+        });
+        Assert.False(menu.Menu.GridComplete);
+        var last = Thumb(menu, Count - 1);
+        Assert.True(last.IsDecoded);
+        Assert.Equal(Count, last.GetPixel32(0, 0).r);
+        Assert.False(GameConfig.regionIcons![Count / 2]!.IsDecoded);
+    }
+
     private static bool InView(SceneObject tile, Vector2 viewMin, Vector2 viewMax)
     {
         var (min, max) = tile.RectOf().WorldRect;
