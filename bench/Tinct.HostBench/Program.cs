@@ -182,7 +182,7 @@ internal static class Parent
                 $"{x.Name}: start {scrolls[i][^1].Start:0} ms, peak {scrolls[i][^1].R.PeakAtReadyKb / 1024.0:0.0} MB, update {updates[i][^1].MedianUs:0.0} us, scroll max {scrolls[i][^1].R.ScrollMaxMs:0.0} ms")));
         }
         Console.WriteLine();
-        Console.WriteLine("| Run | Pictures | Start to the menu with every thumbnail slot (median) | Ratio to packaged (median of rounds) | Peak resident at that frame | After the scroll | Update work a frame | Ratio to packaged | Scroll frame median / p99 / max | Frames over 1/60 s | Grid's end reached at frame | Allocated while scrolling (median) | Collections while scrolling, gen0 / gen1 / gen2, each round |");
+        Console.WriteLine("| Run | Pictures | Start to the menu with every thumbnail slot (median) | Ratio to packaged (median of rounds; ratio of the medians) | Peak resident at that frame | After the scroll | Update work a frame | Ratio to packaged | Scroll frame median / p99 / max | Frames over 1/60 s | Grid's end reached at frame | Allocated while scrolling (median) | Collections while scrolling, gen0 / gen1 / gen2, each round |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int i = 0; i < runs.Count; i++)
         {
@@ -191,7 +191,7 @@ internal static class Parent
             var u = updates[i];
             var startRatio = s.Select((x, k) => x.Start / scrolls[b][k].Start);
             var updateRatio = u.Select((x, k) => x.MedianUs / updates[b][k].MedianUs);
-            Console.WriteLine($"| {runs[i].Name} | {s[0].R.Pictures} | {Stats.Median(s.Select(x => x.Start)):0.0} ms ({Stats.Spread(s.Select(x => x.Start), "0")}) | {Stats.Median(startRatio):0.000} | " +
+            Console.WriteLine($"| {runs[i].Name} | {s[0].R.Pictures} | {Stats.Median(s.Select(x => x.Start)):0.0} ms ({Stats.Spread(s.Select(x => x.Start), "0")}) | {Stats.Median(startRatio):0.000}; {Stats.Median(s.Select(x => x.Start)) / Stats.Median(scrolls[b].Select(x => x.Start)):0.000} | " +
                               $"{Stats.Median(s.Select(x => x.R.PeakAtReadyKb / 1024.0)):0.0} MB | {Stats.Median(s.Select(x => x.R.PeakAtEndKb / 1024.0)):0.0} MB | " +
                               $"{Stats.Median(u.Select(x => x.MedianUs)):0.0} us | {Stats.Median(updateRatio):0.00} | " +
                               $"{Stats.Median(s.Select(x => x.R.ScrollMedianMs)):0.00} / {Stats.Median(s.Select(x => x.R.ScrollP99Ms)):0.00} / {s.Max(x => x.R.ScrollMaxMs):0.00} ms | " +
