@@ -56,7 +56,7 @@ public sealed partial class MainUiHandler
             if (list != null) list.HorizontalNormalizedPosition = GameConfig.categoriesScrollVal;
         }
 
-        var (first, last) = InView(plan.Length, layout, view);
+        var (first, last) = InView(plan.Length, layout, grid);
         view?.SetActive(false);
         BuildTiles(plan, first, last + 1, icons);
         if (layout != null) layout.FirstCell = first;
@@ -89,10 +89,10 @@ public sealed partial class MainUiHandler
 
     /// The places of the plan (first and last) in the rows of the view where it stands now; the
     /// whole plan without a view to measure.
-    private static (int First, int Last) InView(int count, GridLayout? layout, SceneObject? view)
+    private static (int First, int Last) InView(int count, GridLayout? layout, UiScrollView? grid)
     {
         if (count == 0) return (0, -1);
-        if (layout == null || view?.Get<UiRect>() is not { } rect || view.Get<UiScrollView>()?.Content is not { } content) return (0, count - 1);
+        if (layout == null || grid?.Owner.Get<UiRect>() is not { } rect || grid.Content is not { } content) return (0, count - 1);
         var (first, last) = ThumbnailsNearView.NearTiles(layout, content.Transform.LocalPosition.Y, rect.Size.Y, count, 0);
         return first > last ? (0, count - 1) : (first, last);
     }
@@ -100,6 +100,7 @@ public sealed partial class MainUiHandler
     /// The places below the built ones and those above, a batch in turn, until the grid is whole.
     private IEnumerable<Wait> BuildRestOfGrid(int[] plan, int first, int last, Picture?[] icons, int generation)
     {
+        var layout = scrollerContent.Get<GridLayout>();
         bool below = true;
         while (first > 0 || last < plan.Length - 1)
         {
@@ -118,10 +119,10 @@ public sealed partial class MainUiHandler
                 int from = Math.Max(0, first - TilesPerFrame);
                 BuildTiles(plan, from, first, icons, atFront: true);
                 first = from;
-                if (scrollerContent.Get<GridLayout>() is { } layout) layout.FirstCell = first;
+                if (layout != null) layout.FirstCell = first;
             }
             below = !below;
-            scrollerContent.Get<GridLayout>()?.Arrange();
+            layout?.Arrange();
         }
         _gridBuiltAtFrame = Runtime.Time.FrameCount;
     }
